@@ -1,0 +1,62 @@
+using System.Collections;
+
+namespace PointTales.Engine.Core;
+
+/// <summary>
+/// A component with a frame tick. Lifecycle, each frame of the session:
+///   Awake     once, when the scene is ready (or when added later) and the object is first active;
+///   OnEnable  each time it becomes active and enabled; OnDisable when it stops being so;
+///   Start     once, before its first Update;
+///   Update    every frame while active and enabled, in the order the behaviours were added;
+///   then tasks and delayed calls run, destroyed objects are removed, the frame is drawn and
+///   OnAfterRender runs (the rendered pixels can be read there).
+/// OnTriggerStay runs before Update for every collider inside one of the object's triggers.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool _enabled = true;
+    internal bool awoken, started, enabledCalled;
+    internal int order;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Scene?.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Active in hierarchy and enabled: the frame tick runs.</summary>
+    public bool IsActiveAndEnabled => _enabled && gameObject != null && gameObject.ActiveInHierarchy;
+
+    public GameTime Time => Session.Time;
+    public GameRandom Random => Session.Random;
+    public Input.InputState Input => Session.Input;
+    public Log Log => Session.Log;
+    public Storage.PreferenceStore Prefs => Session.Prefs;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnAfterRender() { }
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+
+    /// <summary>Starts a resumable task; it runs up to its first wait at once.</summary>
+    public TaskHandle StartCoroutine(IEnumerator routine) => Session.Tasks.Start(this, routine);
+
+    public void StopCoroutine(TaskHandle handle) => Session.Tasks.Stop(handle);
+
+    public void StopAllCoroutines() => Session?.Tasks.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time.</summary>
+    public void Invoke(Action action, float seconds) => Session.Tasks.Invoke(this, action, seconds);
+
+    public void CancelInvoke() => Session?.Tasks.CancelInvokes(this);
+
+    public bool IsInvoking() => Session?.Tasks.HasInvokes(this) ?? false;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace PointTales.Engine.Core;
+
+/// <summary>
+/// The game's rotation and interpolation conventions. World space is left-handed
+/// (x right, y up, z forward); Euler angles are degrees applied about z, then x, then y.
+/// </summary>
+public static class MathX
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    /// <summary>q = qY * qX * qZ from Euler degrees (x, y, z).</summary>
+    public static Quaternion Euler(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+
+    public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
+
+    /// <summary>Euler degrees (each in 0..360) of a rotation, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        // Rows of the rotation matrix that pins the z-x-y order.
+        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float x, y, z;
+        if (MathF.Abs(sinX) > 0.99999f)
+        {
+            // Gimbal lock: looking straight up or down; fold the roll into the yaw.
+            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            z = 0f;
+        }
+        else
+        {
+            x = MathF.Asin(sinX);
+            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+    }
+
+    static float Wrap360(float a)
+    {
+        a %= 360f;
+        if (a < 0) a += 360f;
+        return a >= 359.9999f ? 0f : a;
+    }
+
+    /// <summary>Rotation whose z axis is <paramref name="forward"/> and whose y axis leans to <paramref name="up"/>.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var z = Vector3.Normalize(forward);
+        var xAxis = Vector3.Cross(up, z);
+        if (xAxis.LengthSquared() < 1e-12f)
+        {
+            // Forward parallel to up: pick any x axis perpendicular to forward.
+            xAxis = Vector3.Cross(MathF.Abs(z.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, z);
+            xAxis = Vector3.Cross(z, Vector3.Cross(xAxis, z));
+        }
+        xAxis = Vector3.Normalize(xAxis);
+        var yAxis = Vector3.Cross(z, xAxis);
+        return FromAxes(xAxis, yAxis, z);
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>The rotation that maps the unit axes onto the given orthonormal axes.</summary>
+    public static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
+    {
+        // System.Numerics matrices are row-vector: rows are the images of the axes.
+        var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+
+    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>Normalised linear interpolation along the shorter arc, factor clamped to 0..1.</summary>
+    public static Quaternion QLerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Clamp01(t);
+        if (Quaternion.Dot(a, b) < 0f) b = Quaternion.Negate(b);
+        var q = new Quaternion(
+            a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t,
+            a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t);
+        return Quaternion.Normalize(q);
+    }
+
+    /// <summary>Spherical interpolation along the shorter arc, factor clamped to 0..1.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
+
+    /// <summary>Rounds towards +infinity, as the loading percentage does.</summary>
+    public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+}

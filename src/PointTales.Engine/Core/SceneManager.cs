@@ -1,0 +1,121 @@
+using System.Diagnostics;
+
+namespace PointTales.Engine.Core;
+
+/// <summary>How a scene name becomes a scene: the name it runs under and the builder that fills it.</summary>
+public sealed record SceneEntry(string Name, Action<Scene> Build);
+
+/// <summary>A scene load under way. Progress runs from 0 to 0.9 while the next scene is
+/// "prepared" (at least <see cref="SceneManager.MinLoadSeconds"/> of real time, so a loading
+/// page is really seen), then the scene is built and replaces the current one.</summary>
+public sealed class SceneLoad : IAsyncProgress
+{
+    public readonly string RequestedName;
+    internal readonly SceneEntry entry;
+    internal float elapsed;
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+    internal SceneLoad(string name, SceneEntry entry) { RequestedName = name; this.entry = entry; }
+}
+
+/// <summary>
+/// Exactly one scene is loaded at a time. A load replaces the whole scene at the start of a
+/// frame; roots marked to persist move over to the new scene.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Session _session;
+    SceneLoad _loading;
+    SceneEntry _immediate;
+    public Scene Active { get; private set; }
+    /// <summary>Turns a requested name into a scene (the game's scene list); null when unknown.</summary>
+    public Func<string, SceneEntry> Resolver;
+    public float MinLoadSeconds = 0.35f;
+    /// <summary>Milliseconds the last scene took to build and wake.</summary>
+    public double LastBuildMilliseconds { get; private set; }
+    public event Action<Scene> SceneLoaded;
+
+    internal SceneManager(Session session) { _session = session; }
+
+    public bool IsLoading => _loading != null || _immediate != null;
+
+    SceneEntry Resolve(string name)
+    {
+        var entry = Resolver?.Invoke(name);
+        if (entry == null) _session.Log.Info($"Scene \"{name}\" is not in the scene list; staying in \"{Active?.Name}\".");
+        return entry;
+    }
+
+    /// <summary>Starts loading asynchronously; a second request while one runs is ignored.</summary>
+    public SceneLoad LoadAsync(string name)
+    {
+        if (_loading != null) return _loading;
+        var entry = Resolve(name);
+        var load = new SceneLoad(name, entry);
+        if (entry == null) { load.IsDone = true; return load; }
+        _loading = load;
+        return load;
+    }
+
+    /// <summary>Loads without a loading page: the scene is replaced at the start of the next frame.</summary>
+    public void Load(string name)
+    {
+        var entry = Resolve(name);
+        if (entry != null) _immediate = entry;
+    }
+
+    /// <summary>Builds and activates a scene right now (the first scene, tests).</summary>
+    public Scene LoadNow(string name)
+    {
+        var entry = Resolve(name);
+        return entry == null ? Active : Replace(entry);
+    }
+
+    internal void BeginFrame()
+    {
+        if (_immediate != null)
+        {
+            var e = _immediate;
+            _immediate = null;
+            _loading = null;
+            Replace(e);
+            return;
+        }
+        if (_loading != null && _loading.Progress >= 0.9f)
+        {
+            var load = _loading;
+            _loading = null;
+            Replace(load.entry);
+            load.IsDone = true;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        if (_loading == null) return;
+        _loading.elapsed += _session.Time.UnscaledDeltaTime;
+        float t = MinLoadSeconds <= 0 ? 1f : _loading.elapsed / MinLoadSeconds;
+        _loading.Progress = Math.Min(0.9f, 0.9f * t);
+    }
+
+    Scene Replace(SceneEntry entry)
+    {
+        var sw = Stopwatch.StartNew();
+        var old = Active;
+        var scene = new Scene(entry.Name, _session);
+        if (old != null)
+        {
+            foreach (var root in old.Roots.ToArray())
+                if (root.persistent) scene.Adopt(root, old);
+            old.DestroyAll();
+        }
+        _session.Tasks.Clear(b => b.Scene == scene);
+        _session.Physics.Reset();
+        Active = scene;
+        entry.Build(scene);
+        scene.Activate();
+        LastBuildMilliseconds = sw.Elapsed.TotalMilliseconds;
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+}

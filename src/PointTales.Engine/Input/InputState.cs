@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace PointTales.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public struct Touch
+{
+    public int FingerId;
+    public Vector2 Position;
+    public Vector2 DeltaPosition;
+    public TouchPhase Phase;
+}
+
+/// <summary>Keys the game and its tools use; the desktop backend maps its own codes to these.</summary>
+public enum Key { None, Space, Escape, Enter, F11, Left, Right, Up, Down, A, D, K, L, S, W, Backspace, Tab }
+
+/// <summary>
+/// The input of one frame: pointer in screen pixels (origin bottom-left, y up), the three
+/// mouse buttons down/held/up this frame, mouse axes, touches and keys. The host feeds it
+/// before a frame (the desktop from the window, tests and the automation driver by injection);
+/// "this frame" flags are cleared after the frame.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] _held = new bool[3], _down = new bool[3], _up = new bool[3];
+    readonly HashSet<Key> _keysDown = new(), _keysHeld = new();
+    readonly List<Touch> _touches = new();
+    Vector2 _mouse, _lastMouse;
+    bool _hasMouse;
+    public float ScrollDelta;
+
+    public Vector2 MousePosition => _mouse;
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int i) => _touches[i];
+
+    public bool GetMouseButton(int b) => (uint)b < 3 && _held[b];
+    public bool GetMouseButtonDown(int b) => (uint)b < 3 && _down[b];
+    public bool GetMouseButtonUp(int b) => (uint)b < 3 && _up[b];
+    public bool GetKeyDown(Key k) => _keysDown.Contains(k);
+    public bool GetKey(Key k) => _keysHeld.Contains(k);
+
+    /// <summary>"Mouse X" / "Mouse Y": the pointer's movement this frame in pixels times 0.1.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => (_mouse.X - _lastMouse.X) * 0.1f,
+        "Mouse Y" => (_mouse.Y - _lastMouse.Y) * 0.1f,
+        _ => 0f,
+    };
+
+    // Feeding -----------------------------------------------------------------------
+
+    /// <summary>Moves the pointer; the first position ever seen gives no movement.</summary>
+    public void SetMousePosition(Vector2 p)
+    {
+        if (!_hasMouse) { _lastMouse = p; _hasMouse = true; }
+        _mouse = p;
+    }
+
+    public void PressMouse(int b)
+    {
+        if ((uint)b >= 3 || _held[b]) return;
+        _held[b] = true; _down[b] = true;
+    }
+
+    public void ReleaseMouse(int b)
+    {
+        if ((uint)b >= 3 || !_held[b]) return;
+        _held[b] = false; _up[b] = true;
+    }
+
+    public void PressKey(Key k) { _keysDown.Add(k); _keysHeld.Add(k); }
+    public void ReleaseKey(Key k) => _keysHeld.Remove(k);
+
+    /// <summary>Sets or updates the touch with this finger for this frame.</summary>
+    public void SetTouch(int fingerId, Vector2 position, TouchPhase phase)
+    {
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].FingerId != fingerId) continue;
+            var t = _touches[i];
+            t.DeltaPosition = position - t.Position;
+            t.Position = position;
+            t.Phase = phase;
+            _touches[i] = t;
+            return;
+        }
+        _touches.Add(new Touch { FingerId = fingerId, Position = position, Phase = phase });
+    }
+
+    /// <summary>After a frame: "this frame" flags clear, ended touches go, others turn stationary.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_down); Array.Clear(_up);
+        _keysDown.Clear();
+        _lastMouse = _mouse;
+        ScrollDelta = 0;
+        for (int i = _touches.Count - 1; i >= 0; i--)
+        {
+            var t = _touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _touches.RemoveAt(i); continue; }
+            t.Phase = TouchPhase.Stationary;
+            t.DeltaPosition = Vector2.Zero;
+            _touches[i] = t;
+        }
+    }
+
+    /// <summary>The primary pointer: the first touch on touch platforms, the mouse otherwise.</summary>
+    public bool PrimaryDown(bool touch) => touch ? _touches.Count > 0 && _touches[0].Phase == TouchPhase.Began : _down[0];
+    public bool PrimaryHeld(bool touch) => touch ? _touches.Count > 0 && _touches[0].Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary : _held[0];
+    public bool PrimaryUp(bool touch) => touch ? _touches.Count > 0 && _touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled : _up[0];
+    public Vector2 PrimaryPosition(bool touch) => touch && _touches.Count > 0 ? _touches[0].Position : _mouse;
+}

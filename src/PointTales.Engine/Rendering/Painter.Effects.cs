@@ -1,0 +1,190 @@
+using System.Runtime.CompilerServices;
+
+namespace PointTales.Engine.Rendering;
+
+// Soft shadows and glows, laying pictures on pictures, and scaling them.
+public sealed partial class Painter
+{
+    /// <summary>
+    /// A soft drop shadow of whatever <paramref name="shape"/> paints (only its coverage counts,
+    /// not its colours), moved by (dx, dy) and blurred by about <paramref name="blur"/> pixels,
+    /// laid under nothing: paint the shadow first, then the shape itself. With no offset and a
+    /// bright colour it is a glow.
+    /// </summary>
+    public void Shadow(Action<Painter> shape, float dx, float dy, float blur, Color c)
+    {
+        var mask = new Image(w, h);
+        shape(new Painter(mask));
+        int r = Math.Max(1, (int)MathF.Round(blur / 2));
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var a = new float[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte v = mask.Rgba[(y * w + x) * 4 + 3];
+                if (v == 0) continue;
+                a[y * w + x] = v / 255f;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        if (x1 < 0) return;
+        // Three box passes come close to a Gaussian; blurring only the painted box keeps it cheap.
+        int m = 3 * r + 1;
+        x0 = Math.Max(0, x0 - m); y0 = Math.Max(0, y0 - m); x1 = Math.Min(w - 1, x1 + m); y1 = Math.Min(h - 1, y1 + m);
+        for (int pass = 0; pass < 3; pass++) BlurRegion(a, w, x0, y0, x1, y1, r);
+
+        int ox = (int)MathF.Round(dx), oy = (int)MathF.Round(dy);
+        for (int y = Math.Max(0, y0 + oy); y <= Math.Min(h - 1, y1 + oy); y++)
+            for (int x = Math.Max(0, x0 + ox); x <= Math.Min(w - 1, x1 + ox); x++)
+            {
+                float cov = a[(y - oy) * w + (x - ox)];
+                if (cov > 0.002f) Put(y * w + x, c, MathF.Min(1f, cov));
+            }
+        Target.Version++;
+    }
+
+    /// <summary>Lays src over the picture with its top-left corner at (x, y).</summary>
+    public void DrawImage(Image src, int x, int y, float opacity = 1f)
+    {
+        if (src == null) return;
+        var s = src.Rgba;
+        for (int sy = Math.Max(0, -y); sy < src.Height && sy + y < h; sy++)
+            for (int sx = Math.Max(0, -x); sx < src.Width && sx + x < w; sx++)
+            {
+                int i = (sy * src.Width + sx) * 4;
+                if (s[i + 3] == 0) continue;
+                Put((sy + y) * w + sx + x, new Color(s[i] / 255f, s[i + 1] / 255f, s[i + 2] / 255f, s[i + 3] / 255f), opacity);
+            }
+        Target.Version++;
+    }
+
+    /// <summary>Blurs colour and alpha together (premultiplied, so clear pixels do not darken the edges).</summary>
+    public static void BoxBlur(Image img, int radius, int passes = 3)
+    {
+        if (img == null || radius < 1) return;
+        int n = img.Width * img.Height;
+        var ch = new float[4][];
+        for (int k = 0; k < 4; k++) ch[k] = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = img.Rgba[i * 4 + 3] / 255f;
+            ch[3][i] = a;
+            for (int k = 0; k < 3; k++) ch[k][i] = img.Rgba[i * 4 + k] / 255f * a;
+        }
+        foreach (var plane in ch)
+            for (int p = 0; p < passes; p++) BlurRegion(plane, img.Width, 0, 0, img.Width - 1, img.Height - 1, radius);
+        WritePremultiplied(img, ch);
+        img.Version++;
+    }
+
+    public static Image Clone(Image src)
+    {
+        var copy = new Image(src.Width, src.Height, src.Name) { Version = src.Version };
+        Buffer.BlockCopy(src.Rgba, 0, copy.Rgba, 0, src.Rgba.Length);
+        return copy;
+    }
+
+    /// <summary>
+    /// A scaled copy: each axis averages the source pixels under a target pixel when it shrinks
+    /// and interpolates linearly when it grows. Works premultiplied so clear edges stay clean.
+    /// </summary>
+    public static Image Resize(Image src, int width, int height)
+    {
+        var dst = new Image(width, height, src.Name);
+        int sw = src.Width, sh = src.Height, dw = dst.Width, dh = dst.Height;
+        var tx = Taps(sw, dw);
+        var ty = Taps(sh, dh);
+        var mid = new float[4][];
+        var outp = new float[4][];
+        for (int k = 0; k < 4; k++) { mid[k] = new float[dw * sh]; outp[k] = new float[dw * dh]; }
+        for (int y = 0; y < sh; y++)
+            for (int x = 0; x < dw; x++)
+            {
+                var (start, wts) = tx[x];
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int t = 0; t < wts.Length; t++)
+                {
+                    int i = (y * sw + start + t) * 4;
+                    float pa = src.Rgba[i + 3] / 255f * wts[t];
+                    r += src.Rgba[i] / 255f * pa; g += src.Rgba[i + 1] / 255f * pa; b += src.Rgba[i + 2] / 255f * pa; a += pa;
+                }
+                int o = y * dw + x;
+                mid[0][o] = r; mid[1][o] = g; mid[2][o] = b; mid[3][o] = a;
+            }
+        for (int y = 0; y < dh; y++)
+        {
+            var (start, wts) = ty[y];
+            for (int x = 0; x < dw; x++)
+                for (int k = 0; k < 4; k++)
+                {
+                    float v = 0;
+                    for (int t = 0; t < wts.Length; t++) v += mid[k][(start + t) * dw + x] * wts[t];
+                    outp[k][y * dw + x] = v;
+                }
+        }
+        WritePremultiplied(dst, outp);
+        return dst;
+    }
+
+    /// <summary>For each target pixel, the first source pixel it reads and the weights of it and the next ones.</summary>
+    static (int start, float[] weights)[] Taps(int srcN, int dstN)
+    {
+        var taps = new (int, float[])[dstN];
+        float scale = (float)srcN / dstN;
+        for (int i = 0; i < dstN; i++)
+        {
+            if (scale > 1f)
+            {
+                float a = i * scale, b = a + scale;
+                int j0 = (int)a, j1 = Math.Min(srcN - 1, (int)MathF.Ceiling(b) - 1);
+                var wts = new float[j1 - j0 + 1];
+                for (int j = j0; j <= j1; j++) wts[j - j0] = (MathF.Min(b, j + 1) - MathF.Max(a, j)) / scale;
+                taps[i] = (j0, wts);
+            }
+            else
+            {
+                float centre = Math.Clamp((i + 0.5f) * scale - 0.5f, 0, srcN - 1);
+                int j0 = Math.Min((int)centre, Math.Max(0, srcN - 2));
+                float t = centre - j0;
+                taps[i] = srcN == 1 ? (0, new[] { 1f }) : (j0, new[] { 1 - t, t });
+            }
+        }
+        return taps;
+    }
+
+    static void WritePremultiplied(Image img, float[][] ch)
+    {
+        for (int i = 0; i < img.Width * img.Height; i++)
+        {
+            float a = ch[3][i];
+            int o = i * 4;
+            if (a <= 1f / 512f) { img.Rgba[o] = img.Rgba[o + 1] = img.Rgba[o + 2] = img.Rgba[o + 3] = 0; continue; }
+            for (int k = 0; k < 3; k++) img.Rgba[o + k] = (byte)(Clamp01(ch[k][i] / a) * 255f + 0.5f);
+            img.Rgba[o + 3] = (byte)(Clamp01(a) * 255f + 0.5f);
+        }
+    }
+
+    /// <summary>One horizontal and one vertical box pass of radius r over the region, outside counting as clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void BlurRegion(float[] a, int stride, int x0, int y0, int x1, int y1, int r)
+    {
+        int len = Math.Max(x1 - x0 + 1, y1 - y0 + 1);
+        var line = new float[len];
+        float inv = 1f / (2 * r + 1);
+        for (int y = y0; y <= y1; y++) BlurLine(a, y * stride + x0, 1, x1 - x0 + 1, r, inv, line);
+        for (int x = x0; x <= x1; x++) BlurLine(a, y0 * stride + x, stride, y1 - y0 + 1, r, inv, line);
+    }
+
+    static void BlurLine(float[] a, int start, int step, int n, int r, float inv, float[] line)
+    {
+        for (int i = 0; i < n; i++) line[i] = a[start + i * step];
+        float sum = 0;
+        for (int i = 0; i <= r && i < n; i++) sum += line[i];
+        for (int i = 0; i < n; i++)
+        {
+            a[start + i * step] = sum * inv;
+            int add = i + r + 1, drop = i - r;
+            if (add < n) sum += line[add];
+            if (drop >= 0) sum -= line[drop];
+        }
+    }
+}

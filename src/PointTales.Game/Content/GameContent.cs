@@ -1,0 +1,130 @@
+using System.Text.Json;
+using PointTales.Engine.Audio;
+using PointTales.Engine.Core;
+
+namespace PointTales.Game.Content;
+
+/// <summary>One text in both languages.</summary>
+public readonly record struct Bilingual(string Tr, string En)
+{
+    public string Pick(bool english) => english ? En : Tr;
+}
+
+/// <summary>
+/// The texts and narration clips under content/: content/text/&lt;scene&gt;.json holds each
+/// scene's spoken lines and labels in Turkish and English; content/voice/manifest.json names
+/// each line's clip and its length per language. Loaded once per session and cached.
+/// </summary>
+public sealed class GameContent
+{
+    public readonly string Folder;
+    readonly Dictionary<string, Dictionary<string, Bilingual>> _lines = new();
+    readonly Dictionary<string, Dictionary<string, Bilingual>> _labels = new();
+    Dictionary<string, Dictionary<string, (string file, float duration)>> _manifest;
+    readonly Log _log;
+
+    public GameContent(string folder, Log log)
+    {
+        Folder = folder;
+        _log = log;
+    }
+
+    /// <summary>The content folder: beside the program, or found by walking up from it (a checkout).</summary>
+    public static string Locate()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (Directory.Exists(Path.Combine(candidate, "text"))) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    public Bilingual Line(string scene, string id) => Lookup(_lines, scene, id, "lines");
+    public Bilingual Label(string scene, string id) => Lookup(_labels, scene, id, "labels");
+
+    Bilingual Lookup(Dictionary<string, Dictionary<string, Bilingual>> cache, string scene, string id, string section)
+    {
+        if (!cache.ContainsKey(scene)) LoadScene(scene);
+        if (cache[scene].TryGetValue(id, out var b)) return b;
+        _log.Info($"Text \"{scene}/{id}\" is missing from content/text.");
+        return new Bilingual("", "");
+    }
+
+    void LoadScene(string scene)
+    {
+        var lines = new Dictionary<string, Bilingual>();
+        var labels = new Dictionary<string, Bilingual>();
+        _lines[scene] = lines;
+        _labels[scene] = labels;
+        var path = Path.Combine(Folder, "text", scene + ".json");
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            Read(doc.RootElement, "lines", lines);
+            Read(doc.RootElement, "labels", labels);
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _log.Info($"Texts of scene \"{scene}\" cannot be read ({e.Message}).");
+        }
+    }
+
+    static void Read(JsonElement root, string section, Dictionary<string, Bilingual> into)
+    {
+        if (!root.TryGetProperty(section, out var obj) || obj.ValueKind != JsonValueKind.Object) return;
+        foreach (var p in obj.EnumerateObject())
+        {
+            string tr = p.Value.TryGetProperty("tr", out var t) ? t.GetString() ?? "" : "";
+            string en = p.Value.TryGetProperty("en", out var e) ? e.GetString() ?? "" : "";
+            into[p.Name] = new Bilingual(tr, en);
+        }
+    }
+
+    /// <summary>The narration clip of a line in a language. A line the manifest lacks (or whose
+    /// file is gone) becomes a silent clip as long as the text takes to read, with one log line.</summary>
+    public AudioClip Voice(string scene, string id, bool english)
+    {
+        LoadManifest();
+        string lang = english ? "en" : "tr";
+        string key = scene + "/" + id;
+        if (_manifest.TryGetValue(lang, out var clips) && clips.TryGetValue(key, out var entry))
+        {
+            var path = Path.Combine(Folder, "voice", entry.file);
+            if (File.Exists(path)) return AudioClip.FromFile(key, path, entry.duration);
+        }
+        var text = Line(scene, id).Pick(english);
+        float length = Math.Max(1.5f, text.Length / 14f);
+        _log.Info($"Voice \"{lang}/{key}\" is missing; a silent clip of {length:0.0} s stands in.");
+        return AudioClip.Silent(key, length);
+    }
+
+    void LoadManifest()
+    {
+        if (_manifest != null) return;
+        _manifest = new();
+        var path = Path.Combine(Folder, "voice", "manifest.json");
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            foreach (var lang in doc.RootElement.EnumerateObject())
+            {
+                var map = new Dictionary<string, (string, float)>();
+                foreach (var clip in lang.Value.EnumerateObject())
+                {
+                    string file = clip.Value.GetProperty("file").GetString();
+                    float d = clip.Value.GetProperty("duration").GetSingle();
+                    map[clip.Name] = (file, d);
+                }
+                _manifest[lang.Name] = map;
+            }
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            _log.Info($"Voice manifest cannot be read ({e.Message}); narration will be silent.");
+        }
+    }
+}

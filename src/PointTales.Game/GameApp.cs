@@ -1,0 +1,44 @@
+using PointTales.Engine.Core;
+using PointTales.Engine.Storage;
+using PointTales.Game.Content;
+using PointTales.Game.Scenes;
+using PointTales.Game.Shell;
+
+namespace PointTales.Game;
+
+/// <summary>Makes a running game from the options: store in the data folder, the scene list,
+/// texts and voices. The desktop program and the headless host both start here.</summary>
+public static class GameApp
+{
+    public static Session CreateSession(GameOptions options, PreferenceStore prefs = null)
+    {
+        string dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
+        prefs ??= PreferenceStore.Open(dataDir);
+        var session = new Session(prefs, options.Seed)
+        {
+            DataFolder = dataDir,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        var services = Services.Of(session);
+        services.Options = options;
+        services.Content = new GameContent(GameContent.Locate(), session.Log);
+        session.ContentFolder = services.Content.Folder;
+        session.Scenes.Resolver = SceneList.Resolve;
+        if (options.NoAds) session.Settings["ads"] = "off";
+        if (options.Kiosk) session.Settings["kiosk"] = "on";
+        if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
+        return session;
+    }
+
+    /// <summary>Loads the first scene: the main menu, or a level asked for on the command line.</summary>
+    public static void Start(Session session, GameOptions options)
+    {
+        if (options.Level is int level)
+        {
+            Progress.FirstOpenInit(session.Prefs);
+            session.Scenes.LoadNow(Digits.Plain(level));
+        }
+        else session.Scenes.LoadNow(SceneList.MainMenu);
+    }
+}

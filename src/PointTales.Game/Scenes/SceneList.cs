@@ -1,0 +1,37 @@
+using PointTales.Engine.Core;
+
+namespace PointTales.Game.Scenes;
+
+/// <summary>
+/// Every scene of the game by name, in one sorted list. A name that has no scene opens a
+/// friendly "coming soon" page with a way back to the menu.
+/// </summary>
+public static class SceneList
+{
+    public const string MainMenu = "Main_Menu";
+    public const string MyCharacter = "My_Character";
+
+    static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
+    {
+        [MainMenu] = MainMenuScene.Build,
+    };
+
+    /// <summary>Other names some buttons use for scenes that exist under a level number.</summary>
+    static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
+    {
+        ["Main Menu"] = MainMenu,
+        ["Play_Bubbles"] = "15",
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys;
+
+    public static bool Exists(string name) => name != null && Builders.ContainsKey(Aliases.GetValueOrDefault(name, name));
+
+    public static SceneEntry Resolve(string requested)
+    {
+        if (requested == null) return null;
+        string name = Aliases.GetValueOrDefault(requested, requested);
+        if (Builders.TryGetValue(name, out var build)) return new SceneEntry(name, build);
+        return new SceneEntry(name, scene => ComingSoonScene.Build(scene, requested));
+    }
+}

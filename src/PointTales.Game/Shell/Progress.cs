@@ -1,0 +1,82 @@
+using PointTales.Engine.Storage;
+
+namespace PointTales.Game.Shell;
+
+/// <summary>
+/// Every preference key the game uses, built in one place (plain decimal, no separators),
+/// and the rules over them: the first-open initialisation, the level result and the prize.
+/// </summary>
+public static class Keys
+{
+    public const string FirstOpen = "FirstOpen";
+    public const string LastPlayedLevel = "lastplayedlevelno";
+    public const string Language = "Language";
+    public const string SubtitleOff = "Subtitle_Off";
+    public const string SelectedColorNo = "SelectedColorNo";
+    public const string FirstCharacterInit = "FirstCharacterInit";
+    public const string SavedHatIndex = "SavedHatIndex";
+    public const string SavedItemIndex = "SavedItemIndex";
+    public const string SavedFaceItemIndex = "SavedFaceItemIndex";
+
+    public static string Score(int level) => "SCR" + Digits.Plain(level);
+    public static string Slot(string baseKey, int slot) => baseKey + "_Slot_" + Digits.Plain(slot);
+    /// <summary>"Hat6": ware w of an accessory kind is unlocked.</summary>
+    public static string Ware(string kind, int ware) => kind + Digits.Plain(ware);
+    /// <summary>"Hat63": colour c of ware w is unlocked.</summary>
+    public static string WareColour(string kind, int ware, int colour) => Ware(kind, ware) + Digits.Plain(colour);
+}
+
+/// <summary>"ware|colour" as the dressing keys store it.</summary>
+public readonly record struct WareIndex(int Ware, int Colour)
+{
+    public override string ToString() => Digits.Plain(Ware) + "|" + Digits.Plain(Colour);
+
+    /// <summary>Reads "w|c"; anything that does not parse (empty, garbage, negative) is ware 0 colour 0.</summary>
+    public static WareIndex Parse(string s, out bool valid)
+    {
+        valid = false;
+        if (string.IsNullOrEmpty(s)) return default;
+        var parts = s.Split('|');
+        if (parts.Length < 2) return default;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out int w)) return default;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out int c)) return default;
+        valid = true;
+        return new WareIndex(w, c);
+    }
+
+    public static WareIndex Parse(string s) => Parse(s, out _);
+}
+
+public static class Progress
+{
+    public const int FirstOpenLevels = 6;
+
+    /// <summary>Levels 1 to 6 open on the very first start; the default body colour is 1.</summary>
+    public static void FirstOpenInit(PreferenceStore prefs)
+    {
+        if (prefs.GetInt(Keys.FirstOpen) != 0) return;
+        for (int n = 1; n <= FirstOpenLevels; n++) prefs.SetInt(Keys.Score(n), 1);
+        prefs.SetInt(Keys.FirstOpen, 1);
+        prefs.SetInt(Keys.SelectedColorNo, 1);
+    }
+
+    /// <summary>Level n ended with s stars (fractions cut): a better result is stored as s + 1,
+    /// and the next level opens if it was locked. Returns true for a new best.</summary>
+    public static bool RecordResult(PreferenceStore prefs, int level, float stars)
+    {
+        int s = (int)stars;
+        bool best = s + 1 > prefs.GetInt(Keys.Score(level));
+        if (best) prefs.SetInt(Keys.Score(level), s + 1);
+        if (prefs.GetInt(Keys.Score(level + 1)) == 0) prefs.SetInt(Keys.Score(level + 1), 1);
+        return best;
+    }
+
+    /// <summary>A level button: usable when its value is not 0; shows value - 1 stars.</summary>
+    public static (bool usable, int stars) LevelState(PreferenceStore prefs, int level)
+    {
+        int v = prefs.GetInt(Keys.Score(level));
+        return (v != 0, Math.Max(0, v - 1));
+    }
+
+    public static bool English(PreferenceStore prefs) => prefs.GetInt(Keys.Language) != 0;
+}
