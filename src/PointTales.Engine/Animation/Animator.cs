@@ -42,7 +42,7 @@ public sealed class Animator : Behaviour
         return this;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         foreach (var c in _boolClips)

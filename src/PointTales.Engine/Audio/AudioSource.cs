@@ -33,12 +33,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback position of the source's own clip in seconds.</summary>
     public float Time => _main?.Position ?? 0f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     /// <summary>Starts the source's own clip from the beginning (replacing it if it plays).</summary>
     public void Play()

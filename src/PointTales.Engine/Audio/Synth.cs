@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PointTales.Engine.Audio;
 
 /// <summary>
@@ -46,7 +48,7 @@ public static class Synth
     {
         var m = new Mix(0.12, false, 11);
         m.Osc(0, 0.11, 420, 1400, 1, 0.002, 0.03, 0.035);
-        m.Hiss(0, 0.012, 0.15, 2500, 2500, 0.7, 0, 0.001, 0.006, 0);
+        m.Hiss(0, 0.012, 0.15, 2500, 2500, 0.7, false, 0.001, 0.006, 0);
         return m.Done(0.55);
     }
 
@@ -85,7 +87,7 @@ public static class Synth
         m.Ring(0, 560, 1, 0.08, 0.0008);
         m.Ring(0, 1240, 0.45, 0.045, 0.0005);
         m.Ring(0, 2300, 0.15, 0.02, 0.0005);
-        m.Hiss(0, 0.01, 0.35, 2500, 2500, 0.7, 0, 0.0005, 0.006, 0);
+        m.Hiss(0, 0.01, 0.35, 2500, 2500, 0.7, false, 0.0005, 0.006, 0);
         return m.Done(0.6);
     }
 
@@ -102,12 +104,12 @@ public static class Synth
     {
         var m = new Mix(1.5, false, 17);
         m.Osc(0, 0.5, 120, 40, 1, 0.004, 0.1, 0.12);
-        m.Hiss(0, 0.6, 0.6, 900, 250, 0.7, 0, 0.004, 0.2, 0.15);
-        for (int k = 0; k < 70; k++)
+        m.Hiss(0, 0.6, 0.6, 900, 250, 0.7, false, 0.004, 0.2, 0.15);
+        for (int k = 0; k < 90; k++)
         {
             double t = 0.12 + 1.28 * Math.Pow(m.Unit(), 1.6);
             double amp = (0.25 + 0.25 * m.Unit()) * (1 - 0.55 * t / 1.5);
-            m.Hiss(t, 0.006 + 0.009 * m.Unit(), amp, 2500 + 2000 * m.Unit(), 0, 1.5, 1, 0.0006, 0.004, 0.004);
+            m.Hiss(t, 0.004 + 0.006 * m.Unit(), amp, 2500 + 2000 * m.Unit(), 0, 1.5, true, 0.001, 0.004, 0.004);
         }
         return m.Done(0.6);
     }
@@ -130,12 +132,12 @@ public static class Synth
         return m.Done(0.55);
     }
 
-    // Air: band-passed noise sweeping upward, swelling and fading.
+    // Air: noise through a gently resonant low-pass sweeping upward, swelling and fading.
     static float[] Whoosh()
     {
         var m = new Mix(0.5, false, 20);
-        m.Hiss(0, 0.5, 1, 320, 1600, 1.1, 1, 0.26, 0.22, 0);
-        m.Hiss(0, 0.5, 0.35, 700, 700, 0.7, 0, 0.22, 0.26, 0);
+        m.Hiss(0, 0.5, 1, 300, 1800, 2, false, 0.26, 0.22, 0);
+        m.Hiss(0, 0.5, 0.35, 700, 700, 0.7, false, 0.22, 0.26, 0);
         return m.Done(0.45);
     }
 
@@ -169,10 +171,10 @@ public static class Synth
     {
         const double step = 60.0 / 110 / 2;
         var m = new Mix(32 * step, true, 31);
-        foreach (var (s, n, l) in Seq("C5 E5 G5 E5 C6:2 G5:2 | A5 G5 E5 C5 E5:2 -:2 | F5 A5 C6 A5 G5 F5 E5 F5 | G5:2 F5 D5 B4:2 -:2"))
-            Marimba(m, s * step, Hz(n), 0.5, 0.35 + 0.15 * l);
+        foreach (var (s, n, l) in Seq("C5 E5 G5 E5 C6:2 G5:2 | A5 G5 E5 C5 E5:2 -:2 | F5 A5 C6 A5 G5 F5 E5 F5 | G5:2 F5 D5 B4:2 G4 B4"))
+            Marimba(m, s * step, Hz(n), 0.5, 0.5 + 0.2 * l);
         foreach (var (s, n, _) in Seq("C3:2 G2:2 C3:2 G2:2 | A2:2 E2:2 A2:2 E2:2 | F2:2 C3:2 F2:2 C3:2 | G2:2 D3:2 G2:2 B2:2"))
-            Bass(m, s * step, Hz(n), 0.45, 0.5);
+            Bass(m, s * step, Hz(n), 0.45, 1.0);
         string[] chords = { "E4 G4 C5", "E4 A4 C5", "F4 A4 C5", "D4 G4 B4" };
         for (int bar = 0; bar < 4; bar++)
         {
@@ -208,7 +210,7 @@ public static class Synth
             Bell(m, s * step, Hz(n), 0.2, 0.6 + 0.2 * l);
             Bell(m, (s + 3) * step, Hz(n), 0.06, 0.5 + 0.2 * l);
         }
-        return m.Done(0.25);
+        return m.Done(0.15);
     }
 
     // Playful: bouncy octave bass, a plucked tune, off-beat chord taps, a fuller beat; 8 bars at 128 bpm, G major.
@@ -222,7 +224,7 @@ public static class Synth
         for (int bar = 0; bar < 8; bar++)
         {
             double t = bar * 8 * step;
-            for (int k = 0; k < 8; k++) Bass(m, t + k * step, Hz(roots[bar % 4] + bounce[k]), k % 2 == 0 ? 0.4 : 0.28, 0.2);
+            for (int k = 0; k < 8; k++) Bass(m, t + k * step, Hz(roots[bar % 4] + bounce[k]), k % 2 == 0 ? 0.4 : 0.28, 0.35);
             foreach (int n in Chord(chords[bar % 4]))
                 for (int k = 1; k < 8; k += 2) Marimba(m, t + k * step, Hz(n), 0.06, 0.13);
             Kick(m, t, 0.55);
@@ -233,8 +235,8 @@ public static class Synth
             for (int k = 0; k < 8; k++) Shaker(m, t + k * step, k % 2 == 1 ? 0.05 : 0.03);
         }
         foreach (var (s, n, l) in Seq("D5 G5 B5 G5 D6:2 B5 G5 | E5 G5 B5 G5 E6:2 D6 B5 | C6 B5 A5 G5 E5:2 G5 A5 | F#5:2 A5 D6 C6 A5 F#5 D5 | " +
-                                      "B5 - B5 D6 G6:2 D6 B5 | B5 - G5 B5 E6:2 B5 G5 | E6 D6 C6 B5 A5 G5 E5 G5 | A5:2 F#5 A5 D6:2 -:2"))
-            Pluck(m, s * step, Hz(n), 0.42, 0.22 + 0.1 * l);
+                                      "B5 - B5 D6 G6:2 D6 B5 | B5 - G5 B5 E6:2 B5 G5 | E6 D6 C6 B5 A5 G5 E5 G5 | A5:2 F#5 A5 D6:2 C6 A5"))
+            Pluck(m, s * step, Hz(n), 0.42, 0.35 + 0.15 * l);
         return m.Done(0.35);
     }
 
@@ -279,11 +281,11 @@ public static class Synth
 
     static void Kick(Mix m, double t, double amp) => m.Osc(t, 0.16, 130, 48, amp, 0.002, 0.04, 0.05);
 
-    static void Shaker(Mix m, double t, double amp) => m.Hiss(t, 0.05, amp, 6500, 0, 0.9, 1, 0.004, 0.02, 0.012);
+    static void Shaker(Mix m, double t, double amp) => m.Hiss(t, 0.05, amp, 6500, 0, 0.9, true, 0.004, 0.02, 0.012);
 
     static void Snare(Mix m, double t, double amp)
     {
-        m.Hiss(t, 0.14, amp, 1700, 0, 0.8, 1, 0.002, 0.04, 0.035);
+        m.Hiss(t, 0.14, amp, 1700, 0, 0.8, true, 0.002, 0.04, 0.035);
         m.Osc(t, 0.08, 220, 180, amp * 0.5, 0.002, 0.03, 0.03);
     }
 
@@ -317,50 +319,52 @@ public static class Synth
     static double Hz(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>
-    /// A buffer that voices are added into. In a loop, whatever runs past the end wraps round to the
-    /// start, so the last sample flows into the first exactly as anywhere else in the music.
+    /// A buffer that voices are added into. A loop keeps a few seconds of spare room past its end, and
+    /// whatever rings on into it is folded back onto the start, so the last sample flows into the first
+    /// exactly as anywhere else in the music.
     /// </summary>
     sealed class Mix
     {
         const double Sr = SampleRate;
+        const double Spare = 4; // seconds; longer than any ring or release in the loops
+        static readonly double[] Sine = Enumerable.Range(0, 4097).Select(k => Math.Sin(2 * Math.PI * k / 4096)).ToArray();
         readonly double[] s;
-        readonly bool loop;
+        readonly int length;
         uint rng;
 
         public Mix(double seconds, bool loop, uint seed)
         {
-            s = new double[(int)Math.Round(seconds * Sr)];
-            this.loop = loop;
+            length = At(seconds);
+            s = new double[loop ? length + At(Spare) : length];
             rng = seed * 2654435761u | 1;
         }
 
         /// <summary>Seeded xorshift in 0..1, so every render is the same.</summary>
-        public double Unit()
+        public double Unit() => Next(ref rng) / 4294967296.0;
+
+        static uint Next(ref uint x)
         {
-            rng ^= rng << 13;
-            rng ^= rng >> 17;
-            rng ^= rng << 5;
-            return rng / 4294967296.0;
+            x ^= x << 13;
+            x ^= x >> 17;
+            x ^= x << 5;
+            return x;
         }
 
         static int At(double t) => (int)Math.Round(t * Sr);
 
-        // How many samples a voice starting at `start` may write: a one-shot stops at its end, a loop wraps once round.
-        int Span(int start, int len) => loop ? Math.Min(len, s.Length) : Math.Max(0, Math.Min(len, s.Length - start));
+        Span<double> Stretch(double t, int len)
+        {
+            int start = Math.Min(At(t), s.Length);
+            return s.AsSpan(start, Math.Min(len, s.Length - start));
+        }
 
-        // The stretch of the buffer a voice covers: up to the end, then (in a loop) on from the start.
-        Span<double> Part(int part, int start, int len) =>
-            part == 0 ? s.AsSpan(start, Math.Min(len, s.Length - start)) : s.AsSpan(0, Math.Max(0, len - (s.Length - start)));
-
-        /// <summary>A struck partial: a damped sine falling 60 dB over `ring` seconds, from a two-multiply resonator.</summary>
+        /// <summary>A struck partial: a damped sine falling 60 dB over `ring` seconds after a short linear attack.</summary>
         public void Ring(double t, double f, double amp, double ring, double attack)
         {
             if (f >= Sr * 0.45) return; // would fold back as a harsh alias
-            int start = At(t), full = Math.Max(2, At(ring)), len = Span(start, full), att = Math.Max(1, At(attack));
-            double r = Math.Pow(0.001, 1.0 / full), w = 2 * Math.PI * f / Sr;
-            var v = new Voice { C = 2 * r * Math.Cos(w), R2 = r * r, Y1 = -amp * Math.Sin(w) / r, Y2 = -amp * Math.Sin(2 * w) / (r * r), Att = att, IA = 1.0 / att };
-            v.Resonate(Part(0, start, len));
-            v.Resonate(Part(1, start, len));
+            int len = Math.Max(2, At(ring));
+            double r = Math.Pow(0.001, 1.0 / len), w = 2 * Math.PI * f / Sr;
+            Resonate(Stretch(t, len), 2 * r * Math.Cos(w), r * r, -amp * Math.Sin(w) / r, -amp * Math.Sin(2 * w) / (r * r), 1.0 / Math.Max(1, At(attack)));
         }
 
         /// <summary>
@@ -369,144 +373,125 @@ public static class Synth
         /// </summary>
         public void Osc(double t, double dur, double f0, double f1, double amp, double attack, double release, double tau, double h2 = 0, double h3 = 0)
         {
-            int start = At(t), full = At(dur), len = Span(start, full);
-            double w = 2 * Math.PI * f0 / Sr, inc = f0 / Sr * 4294967296.0;
-            var v = new Voice
-            {
-                Len = full, IA = 1.0 / Math.Max(1, At(attack)), IR = 1.0 / Math.Max(1, At(release)), D = amp,
-                Decay = tau > 0 ? Math.Exp(-1 / (tau * Sr)) : 1, Glide = Math.Pow(f1 / f0, 1.0 / full),
-                C = Math.Cos(w), R2 = Math.Sin(w), Y1 = 1, Inc = inc, H2 = h2, H3 = h3,
-            };
-            v.Tone(Part(0, start, len));
-            v.Tone(Part(1, start, len));
+            int len = At(dur);
+            var env = new Env(len, attack, release, tau, amp);
+            if (f1 == f0) Held(Stretch(t, len), 2 * Math.PI * f0 / Sr, h2, h3, env);
+            else Glide(Stretch(t, len), f0 / Sr * 4294967296.0, Math.Pow(f1 / f0, 1.0 / len), h2, h3, Sine, env);
         }
 
         /// <summary>
-        /// Filtered noise (mode 0 low-pass, 1 band-pass) whose cutoff glides from f0 to f1 (f1 = 0 holds f0),
-        /// with the same envelope as <see cref="Osc"/>. The filter is a stable state-variable one.
+        /// White noise through a state-variable filter (low-pass, or band-pass at unity peak) whose cutoff
+        /// glides from f0 to f1 (f1 = 0 holds f0), with the same envelope as <see cref="Osc"/>.
         /// </summary>
-        public void Hiss(double t, double dur, double amp, double f0, double f1, double q, int mode, double attack, double release, double tau)
+        public void Hiss(double t, double dur, double amp, double f0, double f1, double q, bool band, double attack, double release, double tau)
         {
-            int start = At(t), full = At(dur), len = Span(start, full);
-            var v = new Voice
-            {
-                Len = full, IA = 1.0 / Math.Max(1, At(attack)), IR = 1.0 / Math.Max(1, At(release)), D = amp,
-                Decay = tau > 0 ? Math.Exp(-1 / (tau * Sr)) : 1, Glide = f1 > 0 ? Math.Pow(f1 / f0, 1.0 / full) : 1,
-                Inc = f0, H2 = 1 / q, Att = mode, Rng = rng,
-            };
-            v.Noise(Part(0, start, len));
-            v.Noise(Part(1, start, len));
-            rng = v.Rng;
+            int len = At(dur);
+            Noise(Stretch(t, len), f0, f1 > 0 ? Math.Pow(f1 / f0, 1.0 / len) : 1, 1 / q, band, new Env(len, attack, release, tau, amp), ref rng);
         }
 
-        /// <summary>Scales the mix so its loudest sample sits at `peak`.</summary>
+        /// <summary>Folds a loop's overhang onto its start and scales the mix so its loudest sample sits at `peak`.</summary>
         public float[] Done(double peak)
         {
+            for (int i = length; i < s.Length; i++) s[i - length] += s[i];
             double max = 0;
-            foreach (double v in s) max = Math.Max(max, Math.Abs(v));
+            for (int i = 0; i < length; i++) max = Math.Max(max, Math.Abs(s[i]));
             double gain = max > 0 ? peak / max : 0;
-            var o = new float[s.Length];
-            for (int i = 0; i < s.Length; i++) o[i] = (float)(s[i] * gain);
+            var o = new float[length];
+            for (int i = 0; i < length; i++) o[i] = (float)(s[i] * gain);
             return o;
         }
-    }
 
-    /// <summary>
-    /// One voice's running state, kept in a small struct so each inner loop below sees only plain locals
-    /// (the sample loops are where the start-up time goes).
-    /// </summary>
-    struct Voice
-    {
-        static readonly double[] Sine = Enumerable.Range(0, 4097).Select(k => Math.Sin(2 * Math.PI * k / 4096)).ToArray();
-        public double C, R2, Y1, Y2, IA, IR, D, Decay, Glide, Inc, H2, H3;
-        public int Att, Len, N;
-        public uint Rng;
+        // The sample loops below are where the start-up time goes: each is its own small method so the
+        // JIT keeps every value in a register, and is fully optimised from its first call.
 
-        // Smoothstep rise at the start and fall at the end of the voice.
-        static double Edge(int n, int len, double ia, double ir)
+        /// <summary>Smoothstep rise over the attack, fall over the release at the end, exponential decay and level.</summary>
+        readonly struct Env(int len, double attack, double release, double tau, double amp)
         {
-            double up = n * ia, down = (len - n) * ir, e = 1;
-            if (up < 1) e = up * up * (3 - 2 * up);
-            if (down < 1) e *= down * down * (3 - 2 * down);
-            return e;
+            public readonly int Len = len;
+            public readonly double Ia = 1.0 / Math.Max(1, At(attack)), Ir = 1.0 / Math.Max(1, At(release));
+            public readonly double Decay = tau > 0 ? Math.Exp(-1 / (tau * Sr)) : 1, Amp = amp;
+
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            public double Edge(int n)
+            {
+                double up = n * Ia, down = (Len - n) * Ir, e = 1;
+                if (up < 1) e = up * up * (3 - 2 * up);
+                if (down < 1) e *= down * down * (3 - 2 * down);
+                return e;
+            }
         }
 
-        // Damped resonator: y[n] = C y[n-1] - R2 y[n-2], with a linear attack over Att samples.
-        public void Resonate(Span<double> seg)
+        // y[n] = c y[n-1] - r2 y[n-2] is a damped sine; y1, y2 seed it so that y[0] = 0.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        static void Resonate(Span<double> seg, double c, double r2, double y1, double y2, double ia)
         {
-            double c = C, r2 = R2, y1 = Y1, y2 = Y2, ia = IA;
-            int n = N, att = Att;
-            for (int k = 0; k < seg.Length; k++, n++)
+            for (int n = 0; n < seg.Length; n++)
             {
                 double y = c * y1 - r2 * y2;
                 y2 = y1;
                 y1 = y;
-                seg[k] += n < att ? y * n * ia : y;
+                double up = n * ia;
+                seg[n] += up < 1 ? y * up : y;
             }
-            Y1 = y1; Y2 = y2; N = n;
         }
 
-        // A held pitch turns a unit phasor (C, R2 = cos, sin of the step); a glide reads a 32-bit-phase sine table.
-        public void Tone(Span<double> seg)
+        // A held pitch turns a unit phasor: exact and cheap for the long pads. The harmonics come from
+        // sin 2x = 2 sin x cos x and sin 3x = sin x (3 - 4 sin^2 x).
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        static void Held(Span<double> seg, double w, double h2, double h3, Env env)
         {
-            double cw = C, sw = R2, re = Y1, im = Y2, d = D, decay = Decay, glide = Glide, inc = Inc, h2 = H2, h3 = H3, ia = IA, ir = IR;
-            int n = N, len = Len;
-            uint ph = (uint)Rng, step = (uint)inc;
-            double[] sine = Sine;
-            for (int k = 0; k < seg.Length; k++, n++)
+            double cw = Math.Cos(w), sw = Math.Sin(w), re = 1, im = 0, d = env.Amp, decay = env.Decay;
+            for (int n = 0; n < seg.Length; n++)
             {
-                double sn, v;
-                if (glide == 1)
-                {
-                    sn = im;
-                    v = sn + 2 * h2 * sn * re;
-                    double next = re * cw - im * sw;
-                    im = re * sw + im * cw;
-                    re = next;
-                }
-                else
-                {
-                    uint i = ph >> 20, i2 = (ph * 2) >> 20;
-                    double fr = (ph & 0xFFFFF) * (1.0 / 1048576), fr2 = ((ph * 2) & 0xFFFFF) * (1.0 / 1048576);
-                    sn = sine[i] + (sine[i + 1] - sine[i]) * fr;
-                    v = sn + h2 * (sine[i2] + (sine[i2 + 1] - sine[i2]) * fr2);
-                    ph += step;
-                    step = (uint)(inc *= glide);
-                }
-                if (h3 != 0) v += h3 * sn * (3 - 4 * sn * sn);
-                seg[k] += v * d * Edge(n, len, ia, ir);
+                seg[n] += im * (1 + 2 * h2 * re + h3 * (3 - 4 * im * im)) * d * env.Edge(n);
+                double next = re * cw - im * sw;
+                im = re * sw + im * cw;
+                re = next;
                 d *= decay;
             }
-            Y1 = re; Y2 = im; D = d; Inc = inc; Rng = ph; N = n;
         }
 
-        // Seeded white noise through a state-variable filter (Att 0 low-pass, 1 band-pass at unity peak); Inc is the cutoff.
-        public void Noise(Span<double> seg)
+        // A glide reads the sine table with a 32-bit phase (a full turn is 2^32; the top 12 bits pick the entry).
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        static void Glide(Span<double> seg, double inc, double ratio, double h2, double h3, double[] sine, Env env)
         {
-            double fc = Inc, glide = Glide, k = H2, d = D, decay = Decay, ia = IA, ir = IR, ic1 = Y1, ic2 = Y2;
-            int n = N, len = Len, mode = Att;
-            uint rng = Rng;
-            double g = Math.Tan(Math.PI * Math.Min(fc, 0.45 * SampleRate) / SampleRate), a1 = 1 / (1 + g * (g + k)), a2 = g * a1, a3 = g * a2;
-            for (int x = 0; x < seg.Length; x++, n++)
+            double d = env.Amp, decay = env.Decay;
+            uint ph = 0;
+            for (int n = 0; n < seg.Length; n++)
             {
-                if (glide != 1)
+                uint i = ph >> 20, i2 = (ph * 2) >> 20;
+                double sn = sine[i] + (sine[i + 1] - sine[i]) * ((ph & 0xFFFFF) * (1.0 / 1048576));
+                double s2 = sine[i2] + (sine[i2 + 1] - sine[i2]) * (((ph * 2) & 0xFFFFF) * (1.0 / 1048576));
+                seg[n] += (sn + h2 * s2 + h3 * sn * (3 - 4 * sn * sn)) * d * env.Edge(n);
+                ph += (uint)inc;
+                inc *= ratio;
+                d *= decay;
+            }
+        }
+
+        // Topology-preserving state-variable filter: stable at any cutoff, even while it sweeps.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        static void Noise(Span<double> seg, double fc, double ratio, double k, bool band, Env env, ref uint rng)
+        {
+            double d = env.Amp, decay = env.Decay, ic1 = 0, ic2 = 0, a1 = 0, a2 = 0, a3 = 0;
+            uint x = rng;
+            for (int n = 0; n < seg.Length; n++)
+            {
+                if (n == 0 || ratio != 1)
                 {
-                    g = Math.Tan(Math.PI * Math.Min(fc, 0.45 * SampleRate) / SampleRate);
+                    double g = Math.Tan(Math.PI * Math.Min(fc, 0.45 * Sr) / Sr);
                     a1 = 1 / (1 + g * (g + k));
                     a2 = g * a1;
                     a3 = g * a2;
-                    fc *= glide;
+                    fc *= ratio;
                 }
-                rng ^= rng << 13;
-                rng ^= rng >> 17;
-                rng ^= rng << 5;
-                double v3 = (int)rng * (1.0 / 2147483648.0) - ic2, v1 = a1 * ic1 + a2 * v3, v2 = ic2 + a2 * ic1 + a3 * v3;
+                double v3 = (int)Next(ref x) * (1.0 / 2147483648.0) - ic2, v1 = a1 * ic1 + a2 * v3, v2 = ic2 + a2 * ic1 + a3 * v3;
                 ic1 = 2 * v1 - ic1;
                 ic2 = 2 * v2 - ic2;
-                seg[x] += (mode == 0 ? v2 : v1 * k) * d * Edge(n, len, ia, ir);
+                seg[n] += (band ? v1 * k : v2) * d * env.Edge(n);
                 d *= decay;
             }
-            Inc = fc; D = d; Y1 = ic1; Y2 = ic2; Rng = rng; N = n;
+            rng = x;
         }
     }
 }

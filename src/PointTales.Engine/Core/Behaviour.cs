@@ -38,13 +38,22 @@ public abstract class Behaviour : Component
     public Log Log => Session.Log;
     public Storage.PreferenceStore Prefs => Session.Prefs;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnAfterRender() { }
-    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnAfterRender() { }
+    protected virtual void OnTriggerStay(Physics.Collider other) { }
+
+    // The scene drives the lifecycle through these.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallAfterRender() => OnAfterRender();
+    internal void CallTriggerStay(Physics.Collider other) => OnTriggerStay(other);
 
     /// <summary>Starts a resumable task; it runs up to its first wait at once.</summary>
     public TaskHandle StartCoroutine(IEnumerator routine) => Session.Tasks.Start(this, routine);

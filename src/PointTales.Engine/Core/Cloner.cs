@@ -19,7 +19,7 @@ static class Cloner
         foreach (var pair in map)
             if (pair.Value is Component c) Redirect(c, map);
         foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned();
+            if (pair.Value is Component c) c.CallOnCloned();
         return clone;
     }
 

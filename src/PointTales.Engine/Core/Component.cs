@@ -17,8 +17,11 @@ public abstract class Component
     internal virtual Component CloneRaw() => (Component)MemberwiseClone();
 
     /// <summary>Called on the copy after every reference was redirected.</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
+
+    internal void CallOnCloned() => OnCloned();
+    internal void CallOnDestroy() => OnDestroy();
 
     /// <summary>Called when the object is removed from the scene.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 }

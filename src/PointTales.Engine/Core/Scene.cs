@@ -65,15 +65,15 @@ public sealed class Scene
 
     static void Wake(Behaviour b)
     {
-        if (!b.awoken) { b.awoken = true; b.Awake(); }
-        if (b.Enabled && !b.enabledCalled && b.GameObject.ActiveInHierarchy) { b.enabledCalled = true; b.OnEnable(); }
+        if (!b.awoken) { b.awoken = true; b.CallAwake(); }
+        if (b.Enabled && !b.enabledCalled && b.GameObject.ActiveInHierarchy) { b.enabledCalled = true; b.CallOnEnable(); }
     }
 
     static void Sleep(Behaviour b)
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        b.OnDisable();
+        b.CallOnDisable();
         b.StopAllCoroutines();
     }
 
@@ -110,13 +110,13 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.started && b.IsActiveAndEnabled) { b.started = true; b.Start(); }
+            if (!b.started && b.IsActiveAndEnabled) { b.started = true; b.CallStart(); }
         }
         count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.IsActiveAndEnabled) b.Update();
+            if (b.started && b.IsActiveAndEnabled) b.CallUpdate();
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.IsActiveAndEnabled) b.OnAfterRender();
+            if (b.started && b.IsActiveAndEnabled) b.CallAfterRender();
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class Scene
         foreach (var c in go.components)
         {
             if (c is Behaviour b) { Sleep(b); Session?.Tasks.CancelInvokes(b); }
-            c.OnDestroy();
+            c.CallOnDestroy();
             components.Remove(c);
             if (c is Behaviour bb) behaviours.Remove(bb);
         }

@@ -132,7 +132,7 @@ public sealed class PhysicsWorld
     {
         var comps = on.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k] is Behaviour b && b.IsActiveAndEnabled) b.OnTriggerStay(other);
+            if (comps[k] is Behaviour b && b.IsActiveAndEnabled) b.CallTriggerStay(other);
     }
 
     static bool Overlaps(Collider a, Collider b)

@@ -11,6 +11,7 @@ public sealed partial class Painter
     /// laid under nothing: paint the shadow first, then the shape itself. With no offset and a
     /// bright colour it is a glow.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Action<Painter> shape, float dx, float dy, float blur, Color c)
     {
         var mask = new Image(w, h);
@@ -43,6 +44,7 @@ public sealed partial class Painter
     }
 
     /// <summary>Lays src over the picture with its top-left corner at (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawImage(Image src, int x, int y, float opacity = 1f)
     {
         if (src == null) return;
@@ -87,6 +89,7 @@ public sealed partial class Painter
     /// A scaled copy: each axis averages the source pixels under a target pixel when it shrinks
     /// and interpolates linearly when it grows. Works premultiplied so clear edges stay clean.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Image Resize(Image src, int width, int height)
     {
         var dst = new Image(width, height, src.Name);
@@ -151,6 +154,7 @@ public sealed partial class Painter
         return taps;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void WritePremultiplied(Image img, float[][] ch)
     {
         for (int i = 0; i < img.Width * img.Height; i++)
@@ -163,28 +167,46 @@ public sealed partial class Painter
         }
     }
 
-    /// <summary>One horizontal and one vertical box pass of radius r over the region, outside counting as clear.</summary>
+    /// <summary>
+    /// One horizontal and one vertical box pass of radius r over the region, outside counting
+    /// as clear. The vertical pass slides a window of whole rows, which keeps memory in order.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BlurRegion(float[] a, int stride, int x0, int y0, int x1, int y1, int r)
     {
-        int len = Math.Max(x1 - x0 + 1, y1 - y0 + 1);
-        var line = new float[len];
+        int bw = x1 - x0 + 1, bh = y1 - y0 + 1;
         float inv = 1f / (2 * r + 1);
-        for (int y = y0; y <= y1; y++) BlurLine(a, y * stride + x0, 1, x1 - x0 + 1, r, inv, line);
-        for (int x = x0; x <= x1; x++) BlurLine(a, y0 * stride + x, stride, y1 - y0 + 1, r, inv, line);
-    }
-
-    static void BlurLine(float[] a, int start, int step, int n, int r, float inv, float[] line)
-    {
-        for (int i = 0; i < n; i++) line[i] = a[start + i * step];
-        float sum = 0;
-        for (int i = 0; i <= r && i < n; i++) sum += line[i];
-        for (int i = 0; i < n; i++)
+        var line = new float[bw];
+        for (int y = y0; y <= y1; y++)
         {
-            a[start + i * step] = sum * inv;
-            int add = i + r + 1, drop = i - r;
-            if (add < n) sum += line[add];
-            if (drop >= 0) sum -= line[drop];
+            int row = y * stride + x0;
+            Array.Copy(a, row, line, 0, bw);
+            float sum = 0;
+            for (int i = 0; i <= r && i < bw; i++) sum += line[i];
+            for (int i = 0; i < bw; i++)
+            {
+                a[row + i] = sum * inv;
+                if (i + r + 1 < bw) sum += line[i + r + 1];
+                if (i - r >= 0) sum -= line[i - r];
+            }
+        }
+        // Rows leave the window after they were overwritten, so the window keeps its own copies.
+        var sums = new float[bw];
+        var ring = new float[(2 * r + 2) * bw];
+        int slots = 2 * r + 2;
+        for (int k = 0; k <= r && k < bh; k++)
+            for (int i = 0; i < bw; i++) sums[i] += a[(y0 + k) * stride + x0 + i];
+        for (int k = 0; k < bh; k++)
+        {
+            int row = (y0 + k) * stride + x0, slot = (k % slots) * bw;
+            Array.Copy(a, row, ring, slot, bw);
+            int addRow = k + r + 1, dropRow = k - r;
+            for (int i = 0; i < bw; i++)
+            {
+                a[row + i] = sums[i] * inv;
+                if (addRow < bh) sums[i] += a[(y0 + addRow) * stride + x0 + i];
+                if (dropRow >= 0) sums[i] -= ring[(dropRow % slots) * bw + i];
+            }
         }
     }
 }

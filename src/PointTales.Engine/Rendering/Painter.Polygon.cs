@@ -76,6 +76,7 @@ public sealed partial class Painter
         Target.Version++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void AddSpan(float[] acc, float a, float b, float weight, ref int lo, ref int hi)
     {
         a = MathF.Max(0, a);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace PointTales.Engine.Rendering;
 
@@ -37,75 +38,69 @@ public sealed partial class Painter
         h = target.Height;
     }
 
-    // ---- shapes given by a signed distance (negative inside) -------------------------------
-
     /// <summary>
     /// Fills any shape given by its signed distance in pixels (negative inside) within the box
-    /// (x, y, width, height). The distance need only be right near the edge, which is where the
-    /// antialiasing reads it; the shapes below are all built on this.
+    /// (x, y, width, height). The distance must not grow faster than one pixel per pixel (true
+    /// distances, and their min and max, do): whole blocks are skipped on that promise.
     /// </summary>
     public void FillShape(float x, float y, float width, float height, Func<float, float, float> distance, Color c)
-        => Cover(x, y, x + width, y + height, distance, null, c);
+        => Cover(x, y, x + width, y + height, new FuncDistance(distance), new Solid(c));
 
-    /// <summary>As <see cref="FillShape(float,float,float,float,Func{float,float,float},Color)"/>, coloured per point.</summary>
+    /// <summary>As the solid FillShape, coloured per point.</summary>
     public void FillShape(float x, float y, float width, float height, Func<float, float, float> distance, Func<float, float, Color> shade)
-        => Cover(x, y, x + width, y + height, distance, shade, default);
+        => Cover(x, y, x + width, y + height, new FuncDistance(distance), new FuncShade(shade));
 
     public void FillCircle(float cx, float cy, float r, Color c)
-        => Cover(cx - r, cy - r, cx + r, cy + r, (px, py) => Len(px - cx, py - cy) - r, null, c);
+        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Solid(c));
+
+    /// <summary>A disc shaded from top to bottom.</summary>
+    public void FillCircle(float cx, float cy, float r, Color top, Color bottom)
+        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Vertical(top, bottom, cy - r, 2 * r));
 
     /// <summary>A ring whose centre line has radius r.</summary>
     public void StrokeCircle(float cx, float cy, float r, float width, Color c)
     {
         float e = r + width / 2;
-        Cover(cx - e, cy - e, cx + e, cy + e, (px, py) => MathF.Abs(Len(px - cx, py - cy) - r) - width / 2, null, c);
+        Cover(cx - e, cy - e, cx + e, cy + e, new Ring(cx, cy, r, width / 2), new Solid(c));
     }
 
     /// <summary>An ellipse with radii rx, ry, turned by rotationDeg about its centre.</summary>
     public void FillEllipse(float cx, float cy, float rx, float ry, Color c, float rotationDeg = 0)
     {
-        float cos = MathF.Cos(rotationDeg * Deg), sin = MathF.Sin(rotationDeg * Deg), e = MathF.Max(rx, ry);
-        Cover(cx - e, cy - e, cx + e, cy + e, (px, py) =>
-        {
-            float dx = px - cx, dy = py - cy;
-            return EllipseDistance(dx * cos + dy * sin, -dx * sin + dy * cos, rx, ry);
-        }, null, c);
+        float e = MathF.Max(rx, ry);
+        Cover(cx - e, cy - e, cx + e, cy + e, new Ellipse(cx, cy, rx, ry, rotationDeg * Deg), new Solid(c));
     }
 
     public void FillRect(float x, float y, float width, float height, Color c)
-        => Cover(x, y, x + width, y + height, (px, py) => BoxDistance(px, py, x, y, width, height, 0), null, c);
+        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, 0, -1), new Solid(c));
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Color c)
-        => Cover(x, y, x + width, y + height, (px, py) => BoxDistance(px, py, x, y, width, height, radius), null, c);
+        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, radius, -1), new Solid(c));
 
     /// <summary>A rounded rectangle shaded from top to bottom.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Color top, Color bottom)
-        => Cover(x, y, x + width, y + height, (px, py) => BoxDistance(px, py, x, y, width, height, radius),
-            (px, py) => Color.Lerp(top, bottom, (py - y) / height), default);
+        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, radius, -1), new Vertical(top, bottom, y, height));
 
     /// <summary>An outline centred on the rounded rectangle's edge.</summary>
     public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float lineWidth, Color c)
     {
         float e = lineWidth / 2;
-        Cover(x - e, y - e, x + width + e, y + height + e,
-            (px, py) => MathF.Abs(BoxDistance(px, py, x, y, width, height, radius)) - e, null, c);
+        Cover(x - e, y - e, x + width + e, y + height + e, new Box(x, y, width, height, radius, e), new Solid(c));
     }
 
     public void VerticalGradient(float x, float y, float width, float height, Color top, Color bottom)
-        => Cover(x, y, x + width, y + height, (px, py) => BoxDistance(px, py, x, y, width, height, 0),
-            (px, py) => Color.Lerp(top, bottom, (py - y) / height), default);
+        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, 0, -1), new Vertical(top, bottom, y, height));
 
     /// <summary>A disc shaded from inner at the centre to outer at the rim.</summary>
     public void RadialGradientCircle(float cx, float cy, float r, Color inner, Color outer)
-        => Cover(cx - r, cy - r, cx + r, cy + r, (px, py) => Len(px - cx, py - cy) - r,
-            (px, py) => Color.Lerp(inner, outer, Len(px - cx, py - cy) / r), default);
+        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Radial(inner, outer, cx, cy, r));
 
     /// <summary>A thick line; round caps reach width/2 past each end, butt caps stop at the ends.</summary>
     public void Line(float x0, float y0, float x1, float y1, float width, Color c, bool roundCaps = true)
     {
         float e = width / 2 + 1;
         Cover(MathF.Min(x0, x1) - e, MathF.Min(y0, y1) - e, MathF.Max(x0, x1) + e, MathF.Max(y0, y1) + e,
-            (px, py) => SegmentDistance(px, py, x0, y0, x1, y1, roundCaps, width / 2), null, c);
+            new Segment(x0, y0, x1, y1, width / 2, roundCaps), new Solid(c));
     }
 
     /// <summary>
@@ -116,19 +111,8 @@ public sealed partial class Painter
     {
         if (sweepDeg < 0) { startDeg += sweepDeg; sweepDeg = -sweepDeg; }
         if (sweepDeg >= 360) { StrokeCircle(cx, cy, r, width, c); return; }
-        float a0 = startDeg * Deg, sweep = sweepDeg * Deg, mid = a0 + sweep / 2;
-        float ex0 = cx + r * MathF.Cos(a0), ey0 = cy + r * MathF.Sin(a0);
-        float ex1 = cx + r * MathF.Cos(a0 + sweep), ey1 = cy + r * MathF.Sin(a0 + sweep);
-        float e = r + width / 2 + 1, cm = MathF.Cos(mid), sm = MathF.Sin(mid);
-        Cover(cx - e, cy - e, cx + e, cy + e, (px, py) =>
-        {
-            float dx = px - cx, dy = py - cy;
-            // Angle from the arc's middle, in -pi..pi: inside the sweep the ring decides.
-            float rel = MathF.Atan2(dy * cm - dx * sm, dx * cm + dy * sm);
-            if (MathF.Abs(rel) <= sweep / 2) return MathF.Abs(Len(dx, dy) - r) - width / 2;
-            if (!roundCaps) return MathF.Max(MathF.Abs(Len(dx, dy) - r) - width / 2, CapDistance(px, py, cx, cy, rel < 0 ? a0 : a0 + sweep, rel < 0));
-            return MathF.Min(Len(px - ex0, py - ey0), Len(px - ex1, py - ey1)) - width / 2;
-        }, null, c);
+        float e = r + width / 2 + 1;
+        Cover(cx - e, cy - e, cx + e, cy + e, new Arc(cx, cy, r, width / 2, startDeg * Deg, sweepDeg * Deg, roundCaps), new Solid(c));
     }
 
     /// <summary>
@@ -139,11 +123,7 @@ public sealed partial class Painter
     {
         if (pts == null || pts.Count < 3) return;
         var (x0, y0, x1, y1) = Bounds(pts, radius + 1);
-        Cover(x0, y0, x1, y1, (px, py) =>
-        {
-            float d = PolylineDistance(pts, px, py, true);
-            return (InsideEvenOdd(pts, px, py) ? -d : d) - radius;
-        }, null, c);
+        Cover(x0, y0, x1, y1, new Poly(pts, true, true, radius), new Solid(c));
     }
 
     /// <summary>The outline of a polygon (closed) or of a path (open), with round joins and caps.</summary>
@@ -151,7 +131,7 @@ public sealed partial class Painter
     {
         if (pts == null || pts.Count < 2) return;
         var (x0, y0, x1, y1) = Bounds(pts, width / 2 + 1);
-        Cover(x0, y0, x1, y1, (px, py) => PolylineDistance(pts, px, py, closed) - width / 2, null, c);
+        Cover(x0, y0, x1, y1, new Poly(pts, closed, false, width / 2), new Solid(c));
     }
 
     /// <summary>An open path stroked with round joins and caps.</summary>
@@ -179,8 +159,6 @@ public sealed partial class Painter
         return pts;
     }
 
-    // ---- clipping ----------------------------------------------------------------------------
-
     /// <summary>Limits every later call to what the given painting covers (its alpha), until <see cref="ClearClip"/>.</summary>
     public void ClipTo(Action<Painter> shape)
     {
@@ -196,23 +174,71 @@ public sealed partial class Painter
     // ---- the pixel loop --------------------------------------------------------------------------
 
     const float Deg = MathF.PI / 180f;
+    const int Block = 8;
 
+    /// <summary>
+    /// The one loop under every distance-shaped call, made per shape and shade type so the
+    /// distance is inlined and compiled fully from the first call (pictures are painted once, at
+    /// start-up). It asks the distance once per 8 x 8 block first: a block whose centre is far
+    /// enough outside (or inside) is skipped (or filled) without asking again.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Cover(float x0, float y0, float x1, float y1, Func<float, float, float> sd, Func<float, float, Color> shade, Color c)
+    void Cover<TD, TS>(float x0, float y0, float x1, float y1, TD sd, TS shade) where TD : struct, IDistance where TS : struct, IShade
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
         int ix1 = Math.Min(w, (int)MathF.Ceiling(x1) + 1), iy1 = Math.Min(h, (int)MathF.Ceiling(y1) + 1);
-        for (int y = iy0; y < iy1; y++)
+        for (int by = iy0; by < iy1; by += Block)
         {
-            float py = y + 0.5f;
-            for (int x = ix0; x < ix1; x++)
+            int ey = Math.Min(by + Block, iy1);
+            for (int bx = ix0; bx < ix1; bx += Block)
             {
-                float cov = 0.5f - sd(x + 0.5f, py);
-                if (cov <= 0f) continue;
-                Put(y * w + x, shade == null ? c : shade(x + 0.5f, py), cov > 1f ? 1f : cov);
+                int ex = Math.Min(bx + Block, ix1);
+                float reach = Len(ex - bx, ey - by) * 0.5f + 1f;
+                float d = sd.At((bx + ex) * 0.5f, (by + ey) * 0.5f);
+                if (d >= reach) continue;
+                if (d <= -reach) { FillBlock(bx, by, ex, ey, shade); continue; }
+                for (int y = by; y < ey; y++)
+                {
+                    float py = y + 0.5f;
+                    for (int x = bx; x < ex; x++)
+                    {
+                        float cov = 0.5f - sd.At(x + 0.5f, py);
+                        if (cov <= 0f) continue;
+                        Put(y * w + x, shade.At(x + 0.5f, py), cov > 1f ? 1f : cov);
+                    }
+                }
             }
         }
         Target.Version++;
+    }
+
+    /// <summary>A block wholly inside the shape: opaque colours in plain source-over are stored whole rows at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void FillBlock<TS>(int bx, int by, int ex, int ey, TS shade) where TS : struct, IShade
+    {
+        bool direct = shade.PerRow && clip == null && Mode == BlendMode.Normal;
+        var pixels = MemoryMarshal.Cast<byte, uint>(Target.Rgba.AsSpan());
+        for (int y = by; y < ey; y++)
+        {
+            float py = y + 0.5f;
+            if (direct)
+            {
+                var c = shade.At(bx + 0.5f, py);
+                if (c.A >= 1f)
+                {
+                    pixels.Slice(y * w + bx, ex - bx).Fill(Pack(c));
+                    continue;
+                }
+            }
+            for (int x = bx; x < ex; x++) Put(y * w + x, shade.At(x + 0.5f, py), 1f);
+        }
+    }
+
+    /// <summary>An opaque colour as the four bytes R, G, B, A read as one number in this machine's order.</summary>
+    static uint Pack(Color c)
+    {
+        Span<byte> b = stackalloc byte[] { c.R8, c.G8, c.B8, 255 };
+        return MemoryMarshal.Read<uint>(b);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -228,6 +254,12 @@ public sealed partial class Painter
             p[i + 3] = (byte)(p[i + 3] * (1f - sa) + 0.5f);
             return;
         }
+        if (sa >= 1f)
+        {
+            p[i] = (byte)(Clamp01(c.R) * 255f + 0.5f); p[i + 1] = (byte)(Clamp01(c.G) * 255f + 0.5f);
+            p[i + 2] = (byte)(Clamp01(c.B) * 255f + 0.5f); p[i + 3] = 255;
+            return;
+        }
         float da = p[i + 3] * (1f / 255f), keep = da * (1f - sa), oa = sa + keep;
         float ks = 255f * sa / oa, kd = keep / oa;
         p[i] = (byte)(Clamp01(c.R) * ks + p[i] * kd + 0.5f);
@@ -236,75 +268,11 @@ public sealed partial class Painter
         p[i + 3] = (byte)(oa * 255f + 0.5f);
     }
 
-    // ---- distances -----------------------------------------------------------------------------
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
-
-    static float BoxDistance(float px, float py, float x, float y, float width, float height, float radius)
-    {
-        radius = MathF.Min(radius, MathF.Min(width, height) / 2);
-        float hx = width / 2, hy = height / 2;
-        float qx = MathF.Abs(px - x - hx) - (hx - radius), qy = MathF.Abs(py - y - hy) - (hy - radius);
-        return Len(MathF.Max(qx, 0), MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - radius;
-    }
-
-    /// <summary>Close to the true distance near the rim: the implicit value over its gradient.</summary>
-    static float EllipseDistance(float x, float y, float rx, float ry)
-    {
-        float k0 = Len(x / rx, y / ry), k1 = Len(x / (rx * rx), y / (ry * ry));
-        return k1 < 1e-6f ? -MathF.Min(rx, ry) : k0 * (k0 - 1f) / k1;
-    }
-
-    static float SegmentDistance(float px, float py, float x0, float y0, float x1, float y1, bool round, float half)
-    {
-        float bx = x1 - x0, by = y1 - y0, ax = px - x0, ay = py - y0, bb = bx * bx + by * by;
-        float t = bb > 0 ? (ax * bx + ay * by) / bb : 0;
-        if (round || bb <= 0) { t = Clamp01(t); return Len(ax - bx * t, ay - by * t) - half; }
-        // Butt caps: a box along the segment.
-        float len = MathF.Sqrt(bb);
-        float qx = MathF.Abs(t - 0.5f) * len - len / 2, qy = MathF.Abs(ax * by - ay * bx) / len - half;
-        return Len(MathF.Max(qx, 0), MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0);
-    }
-
-    /// <summary>Distance past the flat end of an arc: how far beyond the radial line at angle a.</summary>
-    static float CapDistance(float px, float py, float cx, float cy, float a, bool isStart)
-    {
-        float tx = -MathF.Sin(a), ty = MathF.Cos(a); // the way the arc runs at that end
-        float along = (px - cx) * tx + (py - cy) * ty;
-        return isStart ? -along : along;
-    }
-
-    static float PolylineDistance(IReadOnlyList<(float x, float y)> pts, float px, float py, bool closed)
-    {
-        float best = float.MaxValue;
-        int n = pts.Count, segs = closed ? n : n - 1;
-        for (int i = 0; i < segs; i++)
-        {
-            var a = pts[i];
-            var b = pts[(i + 1) % n];
-            float bx = b.x - a.x, by = b.y - a.y, ax = px - a.x, ay = py - a.y, bb = bx * bx + by * by;
-            float t = bb > 0 ? Clamp01((ax * bx + ay * by) / bb) : 0;
-            float dx = ax - bx * t, dy = ay - by * t, d2 = dx * dx + dy * dy;
-            if (d2 < best) best = d2;
-        }
-        return MathF.Sqrt(best);
-    }
-
-    static bool InsideEvenOdd(IReadOnlyList<(float x, float y)> pts, float px, float py)
-    {
-        bool inside = false;
-        for (int i = 0, j = pts.Count - 1; i < pts.Count; j = i++)
-        {
-            var a = pts[i];
-            var b = pts[j];
-            if ((a.y > py) != (b.y > py) && px < (b.x - a.x) * (py - a.y) / (b.y - a.y) + a.x) inside = !inside;
-        }
-        return inside;
-    }
 
     static (float, float, float, float) Bounds(IReadOnlyList<(float x, float y)> pts, float pad)
     {

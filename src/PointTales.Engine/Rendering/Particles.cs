@@ -25,7 +25,7 @@ public sealed class ParticleBurst : Behaviour
     public IReadOnlyList<Particle> Particles => _particles;
     public bool IsAlive => _particles.Count > 0;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }
@@ -50,7 +50,7 @@ public sealed class ParticleBurst : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         for (int i = _particles.Count - 1; i >= 0; i--)

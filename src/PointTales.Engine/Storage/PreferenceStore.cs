@@ -98,7 +98,7 @@ public sealed class PreferenceStore
             }
             return true;
         }
-        catch (JsonException) { return false; }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { return false; }
     }
 
     public int GetInt(string key) => key != null && _values.TryGetValue(key, out var v) && v is int i ? i : 0;
