@@ -31,7 +31,7 @@ public sealed class AudioSource : Behaviour
     public IReadOnlyList<Voice> Voices => _voices;
     public bool IsPlaying => _voices.Count > 0;
     /// <summary>Playback position of the source's own clip in seconds.</summary>
-    public float Time => _main?.Position ?? 0f;
+    public float PlaybackTime => _main?.Position ?? 0f;
 
     protected override void Awake()
     {
