@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Runtime.CompilerServices;
 
 namespace PointTales.Engine.Audio;
@@ -67,7 +70,7 @@ public static class Synth
         var m = new Mix(0.4, false, 13);
         m.Osc(0, 0.16, 262, 258, 1, 0.012, 0.05, 0, 0.35, 0.15);
         m.Osc(0.17, 0.23, 196, 180, 1, 0.015, 0.12, 0, 0.35, 0.15);
-        return m.Done(0.5);
+        return m.Done(0.4); // a held tone: a lower peak keeps it as loud as the short effects
     }
 
     // Short enough to repeat every 50 ms while a score counts up.
@@ -327,20 +330,20 @@ public static class Synth
     {
         const double Sr = SampleRate;
         const double Spare = 4; // seconds; longer than any ring or release in the loops
-        static readonly double[] Sine = Enumerable.Range(0, 4097).Select(k => Math.Sin(2 * Math.PI * k / 4096)).ToArray();
-        readonly double[] s;
-        readonly int length;
-        uint rng;
+        static readonly double[] _sine = Enumerable.Range(0, 4097).Select(k => Math.Sin(2 * Math.PI * k / 4096)).ToArray();
+        readonly double[] _buf;
+        readonly int _length;
+        uint _rng;
 
         public Mix(double seconds, bool loop, uint seed)
         {
-            length = At(seconds);
-            s = new double[loop ? length + At(Spare) : length];
-            rng = seed * 2654435761u | 1;
+            _length = At(seconds);
+            _buf = new double[loop ? _length + At(Spare) : _length];
+            _rng = seed * 2654435761u | 1;
         }
 
         /// <summary>Seeded xorshift in 0..1, so every render is the same.</summary>
-        public double Unit() => Next(ref rng) / 4294967296.0;
+        public double Unit() => Next(ref _rng) / 4294967296.0;
 
         static uint Next(ref uint x)
         {
@@ -354,8 +357,8 @@ public static class Synth
 
         Span<double> Stretch(double t, int len)
         {
-            int start = Math.Min(At(t), s.Length);
-            return s.AsSpan(start, Math.Min(len, s.Length - start));
+            int start = Math.Min(At(t), _buf.Length);
+            return _buf.AsSpan(start, Math.Min(len, _buf.Length - start));
         }
 
         /// <summary>A struck partial: a damped sine falling 60 dB over `ring` seconds after a short linear attack.</summary>
@@ -376,7 +379,7 @@ public static class Synth
             int len = At(dur);
             var env = new Env(len, attack, release, tau, amp);
             if (f1 == f0) Held(Stretch(t, len), 2 * Math.PI * f0 / Sr, h2, h3, env);
-            else Glide(Stretch(t, len), f0 / Sr * 4294967296.0, Math.Pow(f1 / f0, 1.0 / len), h2, h3, Sine, env);
+            else Glide(Stretch(t, len), f0 / Sr * 4294967296.0, Math.Pow(f1 / f0, 1.0 / len), h2, h3, _sine, env);
         }
 
         /// <summary>
@@ -386,18 +389,18 @@ public static class Synth
         public void Hiss(double t, double dur, double amp, double f0, double f1, double q, bool band, double attack, double release, double tau)
         {
             int len = At(dur);
-            Noise(Stretch(t, len), f0, f1 > 0 ? Math.Pow(f1 / f0, 1.0 / len) : 1, 1 / q, band, new Env(len, attack, release, tau, amp), ref rng);
+            Noise(Stretch(t, len), f0, f1 > 0 ? Math.Pow(f1 / f0, 1.0 / len) : 1, 1 / q, band, new Env(len, attack, release, tau, amp), ref _rng);
         }
 
         /// <summary>Folds a loop's overhang onto its start and scales the mix so its loudest sample sits at `peak`.</summary>
         public float[] Done(double peak)
         {
-            for (int i = length; i < s.Length; i++) s[i - length] += s[i];
+            for (int i = _length; i < _buf.Length; i++) _buf[i - _length] += _buf[i];
             double max = 0;
-            for (int i = 0; i < length; i++) max = Math.Max(max, Math.Abs(s[i]));
+            for (int i = 0; i < _length; i++) max = Math.Max(max, Math.Abs(_buf[i]));
             double gain = max > 0 ? peak / max : 0;
-            var o = new float[length];
-            for (int i = 0; i < length; i++) o[i] = (float)(s[i] * gain);
+            var o = new float[_length];
+            for (int i = 0; i < _length; i++) o[i] = (float)(_buf[i] * gain);
             return o;
         }
 
