@@ -12,6 +12,9 @@ public abstract class Component
     public Session Session => gameObject.Scene?.Session;
     public string Name => gameObject.Name;
 
+    /// <summary>A component on the same object.</summary>
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
     /// <summary>Copies the component for cloning; arrays and lists of plain values are copied,
     /// references are redirected by the cloner.</summary>
     internal virtual Component CloneRaw() => (Component)MemberwiseClone();
