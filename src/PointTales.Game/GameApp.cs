@@ -26,6 +26,7 @@ public static class GameApp
         session.ContentFolder = services.Content.Folder;
         session.Scenes.Resolver = SceneList.Resolve;
         if (options.NoAds) session.Settings["ads"] = "off";
+        if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
         if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
         return session;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
+using PointTales.Game.Content;
 using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Shell;
@@ -119,4 +120,54 @@ public static class Ui
     }
 
     public static GameObject Text(GameObject go) => go;
+
+    /// <summary>A rounded card that catches hits (the renderer gives it a light rim and a soft
+    /// shadow); children go straight onto it.</summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color face, float radius = 48f, Vector2? pivot = null)
+    {
+        var go = Rect(parent, name, anchor, position, size, pivot);
+        Plate(go, face, radius);
+        return go;
+    }
+
+    /// <summary>Makes a text follow the language flag (Turkish or English), starting in the stored language.</summary>
+    public static Text Translate(Text text, Bilingual words)
+    {
+        var tt = text.GameObject.AddComponent<TransateText>();
+        tt.text_tr = words.Tr;
+        tt.text_en = words.En;
+        text.Content = words.Pick(Progress.English(text.GameObject.Session.Prefs));
+        return text;
+    }
+
+    /// <summary>A shadowed label in both languages.</summary>
+    public static (Text shadow, Text main) TranslatedLabel(GameObject parent, string name, Bilingual words, float size,
+        Color? color = null, float offset = 4f)
+    {
+        var (shadow, main) = ShadowLabel(parent, name, "", size, color, offset);
+        Translate(shadow, words);
+        Translate(main, words);
+        return (shadow, main);
+    }
+
+    /// <summary>A rounded button with a white icon on the left and a label in both languages.</summary>
+    public static Button IconTextButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color face, Sprite icon, Bilingual label, Action onClick, float fontSize = 52f)
+    {
+        var go = Rect(parent, name, anchor, position, size);
+        Plate(go, face, MathF.Min(size.Y * 0.5f, 56f));
+        float iconSize = size.Y * 0.66f;
+        var ic = Rect(go, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0), new Vector2(iconSize, iconSize), new Vector2(0f, 0.5f));
+        Picture(ic, icon);
+        var text = go.CreateChild("Label");
+        text.AddComponent<RectTransform>().Stretch(size.Y * 0.2f + iconSize + 8f, 10f, 24f, 10f);
+        var t = Label(text, "", fontSize, Paper);
+        t.OutlineColor = face.Scaled(0.6f);
+        t.Bold = true;
+        Translate(t, label);
+        var b = go.AddComponent<Button>();
+        if (onClick != null) b.AddListener(onClick);
+        return b;
+    }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using PointTales.Engine.UI;
+using PointTales.Game.Shell.Ads;
+
+namespace PointTales.Game.Shell;
+
+// "Page_Quit_Menu" asks before leaving the level for the menu; "Loading Scene" covers the
+// screen with a slider and a percentage while the next scene loads.
+public static partial class OverlayPrefab
+{
+    static GameObject QuitPage(GameObject canvas, Scene scene, UI_InGame ui)
+    {
+        var services = Services.Of(scene.Session);
+        var page = VeilOver(canvas, "Page_Quit_Menu");
+        var face = Card(page, "Card", Centre, Vector2.Zero, new Vector2(1100, 600));
+        face.Transform.Parent.GameObject.AddComponent<PopIn>();
+        var question = Ui.Rect(face, "Question", Centre, new Vector2(0, 150), new Vector2(960, 180));
+        Translated(Ui.Label(question, "", 64, Ui.Ink), Text(scene, "quit_question")).Bold = true;
+        var yes = Round(face, "Button_Yes", Centre, new Vector2(-220, -90), 190, Ui.Palette[3], services.Icon("ok"), ui.UI_Main_Menu);
+        Caption(yes, Text(scene, "yes"), 44);
+        var no = Round(face, "Button_No", Centre, new Vector2(220, -90), 190, Ui.Palette[4], services.Icon("close"),
+            () => page.SetActive(false));
+        Caption(no, Text(scene, "no"), 44);
+        page.SetActive(false);
+        return page;
+    }
+
+    static void LoadingPage(GameObject canvas, Scene scene, UI_InGame ui)
+    {
+        var page = Ui.Fill(canvas, "Loading Scene");
+        Ui.Plate(page, Color.Hex("#B3E5FC"), 0);
+        var picture = Ui.Rect(page, "Picture", Centre, new Vector2(0, 170), new Vector2(760, 440));
+        Ui.Picture(picture, HouseAdPicture.Sprite);
+        var title = Ui.Rect(page, "Title", Centre, new Vector2(0, -120), new Vector2(1000, 110));
+        TranslatedShadowLabel(title, "Label", Text(scene, "loading"), 80, Ui.Palette[6]);
+
+        var bar = Ui.Rect(page, "Slider", Centre, new Vector2(0, -240), new Vector2(1000, 70));
+        Ui.Plate(bar, Ui.Paper, 35, false);
+        var track = Ui.Fill(bar, "Fill Area", 10);
+        Ui.Plate(track, Color.Hex("#CFD8DC"), 25, false);
+        var fill = track.CreateChild("Fill");
+        var fillRt = fill.AddComponent<RectTransform>();
+        fillRt.AnchorMin = Vector2.Zero;
+        fillRt.AnchorMax = new Vector2(0f, 1f);
+        fillRt.SizeDelta = Vector2.Zero;
+        Ui.Plate(fill, Ui.Palette[11], 25, false);
+        var slider = bar.AddComponent<Slider>();
+        slider.Fill = fillRt;
+        slider.Value = 0f;
+        ui.loading_Slider = slider;
+
+        var percent = Ui.Rect(page, "Percent", Centre, new Vector2(0, -340), new Vector2(600, 90));
+        ui.loading_Progress = Ui.Label(percent, "O%", 64, Ui.Palette[5]);
+        ui.loading_Progress.Bold = true;
+        ui.loading_Page = page;
+        page.SetActive(false);
+    }
+}
