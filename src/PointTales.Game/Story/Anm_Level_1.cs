@@ -1,0 +1,160 @@
+using System.Numerics;
+using PointTales.Engine.Audio;
+using PointTales.Engine.Core;
+using PointTales.Engine.Input;
+
+namespace PointTales.Game.Story;
+
+/// <summary>
+/// Level 1: the narrator asks the child to find the hidden purple point; the child drags the
+/// magnifying glass to the middle of the screen; the glass glides away, the camera flies in and
+/// the purple point explains what a point is while the camera moves back and forth. Three stars.
+/// The camera moves by its local position only; the timer runs at the top of every frame and
+/// there is no pause check (a paused game has no frame time, so everything stands still).
+/// </summary>
+public partial class Anm_Level_1 : StorySequencer
+{
+    public GameObject cam;
+    public GameObject puple_Point;
+    public AudioSource asource;
+    public AudioSource fxsource;
+    public AudioClip[] talk;
+    public string[] subtitle_Text;
+    public string[] subtitle_Text_En;
+    public AudioClip[] fx;
+    public bool[] action_List;
+    public bool[] action_Audio_Played;
+    public GameObject magnify;
+    public Vector3 magnify_glass_Pos;
+    public GameObject cam_Render_Texture;
+    public GameObject dotList;
+    public GameObject end_Game_UI;
+
+    // The camera's poses: the far start, the close-up the flight ends in, and the targets of steps 4 to 7.
+    public static readonly Vector3 StartPos = new(0, 0, -150);
+    public static readonly Vector3 CloseUp = new(0, 1, -3);
+    public static readonly Vector3 Step4Target = new(0, 1, -10);
+    public static readonly Vector3 Step5Target = new(0, 1, -20);
+    public static readonly Vector3 Step6Target = new(0, 1, -50);
+    public static readonly Vector3 Step7Target = new(0, 1, -3);
+
+    protected override bool[] Steps => action_List;
+    protected override bool[] Played => action_Audio_Played;
+    protected override AudioClip[] Clips => talk;
+    protected override string[] LinesTr => subtitle_Text;
+    protected override string[] LinesEn => subtitle_Text_En;
+    protected override AudioSource Narration => asource;
+    protected override GameObject CameraObject => cam;
+    protected override GameObject Overlay => end_Game_UI;
+    protected override bool ChecksPause => false;
+    protected override bool TimerRunsEveryFrame => true;
+
+    /// <summary>Where the glass waits when it comes into view (the scene's start value).</summary>
+    Vector3 glassStart;
+
+    protected override void Start()
+    {
+        cam.Transform.LocalPosition = StartPos;
+        glassStart = magnify_glass_Pos;
+    }
+
+    protected override void RunSteps()
+    {
+        float dt = Time.DeltaTime;
+
+        // 0: the narrator tells the child to find the purple point with the glass.
+        if (action_List[0] && ClipDone(0))
+        {
+            asource.Stop();
+            magnify.SetActive(true);
+            fxsource.PlayOneShot(fx[1]);
+            Next(0, resetTimer: false);
+        }
+
+        // 1: the child drags the glass; it is done once it rests on the middle.
+        if (action_List[1])
+        {
+            DragGlass();
+            magnify.Transform.LocalPosition = magnify_glass_Pos;
+            FollowGlass();
+            if (magnify_glass_Pos.Length() < 0.15f)
+            {
+                if (!fxsource.IsPlaying) fxsource.PlayOneShot(fx[0]);
+                Next(1);
+            }
+        }
+
+        // 2: the glass glides to the middle, slides aside and goes; the camera flies in.
+        if (action_List[2])
+        {
+            var glass = magnify.Transform;
+            if (timer <= 2f) { glass.LocalPosition = MathX.Lerp(glass.LocalPosition, Vector3.Zero, timer * 0.5f); FollowGlass(); }
+            if (timer >= 2f) { glass.LocalPosition = MathX.Lerp(Vector3.Zero, Vector3.UnitX, timer - 2f); FollowGlass(); }
+            if (timer > 3f)
+            {
+                magnify.SetActive(false);
+                CameraTowards(CloseUp, (timer - 3f) / 5f);
+            }
+            EndAfter(2, 4f);
+        }
+
+        // 3: "you found me": the purple point says what a point is; the dots appear.
+        if (action_List[3] && Narrated(3, puple_Point, testAtOnce: true)) dotList.SetActive(true);
+
+        // 4 to 7: the camera backs away in stages and comes close again while the point talks.
+        if (action_List[4]) { CameraTowards(Step4Target, dt * 5f); if (timer > 1f) Narrated(4, puple_Point); }
+        if (action_List[5]) { CameraTowards(Step5Target, dt * 5f); if (timer > 1f) Narrated(5, puple_Point); }
+        if (action_List[6]) { CameraTowards(Step6Target, dt * 1f); if (timer > 1f) Narrated(6, puple_Point); }
+        if (action_List[7]) { CameraTowards(Step7Target, dt * 0.33f); if (timer > 0f) Narrated(7, puple_Point); }
+
+        // 8: the last words.
+        if (action_List[8]) Narrated(8, puple_Point);
+
+        // 9: a breath before the end.
+        if (action_List[9]) EndAfter(9, 1f, resetTimer: false);
+
+        // 10: three stars.
+        if (action_List[10])
+        {
+            Log.Info("End Game");
+            EndLevel(3f, 3000);
+            action_List[10] = false;
+        }
+    }
+
+    void CameraTowards(Vector3 target, float factor) =>
+        cam.Transform.LocalPosition = MathX.Lerp(cam.Transform.LocalPosition, target, factor);
+
+    /// <summary>One finger on a touch screen, the held left button elsewhere, moves the glass.</summary>
+    void DragGlass()
+    {
+        if (Session.IsTouchPlatform)
+        {
+            if (Input.TouchCount != 1) return;
+            var touch = Input.GetTouch(0);
+            if (touch.Phase is TouchPhase.Began or TouchPhase.Stationary or TouchPhase.Moved)
+                magnify_glass_Pos = DragPosition(touch.Position, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+        }
+        else if (Input.GetMouseButton(0))
+            magnify_glass_Pos = DragPosition(Input.MousePosition, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+    }
+
+    /// <summary>
+    /// A screen point (pixels) in the glass's square from -0.5 to 0.5, the screen's middle at 0.
+    /// The screen is halved in whole pixels before the division.
+    /// </summary>
+    public static Vector3 DragPosition(Vector2 screen, int width, int height, float z)
+    {
+        int halfW = width / 2, halfH = height / 2;
+        float x = Math.Clamp(screen.X / Math.Max(1, halfW) - 1f, -1f, 1f) * 0.5f;
+        float y = Math.Clamp(screen.Y / Math.Max(1, halfH) - 1f, -1f, 1f) * 0.5f;
+        return new Vector3(x, y, z);
+    }
+
+    /// <summary>The camera behind the lens looks at the part of the scene the glass is over.</summary>
+    void FollowGlass()
+    {
+        var g = magnify.Transform.LocalPosition;
+        cam_Render_Texture.Transform.LocalPosition = new Vector3(g.X * 10f, 1f + g.Y * 10f, -2.15f);
+    }
+}

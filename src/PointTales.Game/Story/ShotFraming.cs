@@ -1,0 +1,91 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+
+namespace PointTales.Game.Story;
+
+/// <summary>How a camera sees a speaker: its size as a share of the screen height, where its
+/// middle is (0..1 across and up), whether all of it is inside the picture and above the
+/// subtitle plate, and what blocks the view of it, if anything.</summary>
+public readonly record struct Framing(float Height, Vector2 Centre, bool InFrame, bool AboveSubtitle, string BlockedBy)
+{
+    public override string ToString() =>
+        $"{Height * 100:0.0}% of the height at ({Centre.X:0.00}, {Centre.Y:0.00})" +
+        (InFrame ? "" : ", cut off") + (AboveSubtitle ? "" : ", behind the subtitle plate") +
+        (BlockedBy == null ? "" : ", hidden by " + BlockedBy);
+}
+
+/// <summary>
+/// Measures framings from the scene's own objects, no picture needed: a point is a sphere, and
+/// the view of it is blocked when a solid (sphere, box, cylinder) lies across the lines from
+/// the camera to its middle and to the four edges of its outline.
+/// </summary>
+public static class ShotFraming
+{
+    /// <summary>Top of the subtitle plate as a share of the screen height (36 + 190 of 1080).</summary>
+    public const float SubtitleTop = 0.21f;
+
+    /// <summary>A position on a camera's view ray, <paramref name="distance"/> in front of it.</summary>
+    public static Vector3 OnViewRay(Vector3 cameraPosition, Quaternion cameraRotation, float distance) =>
+        cameraPosition + Vector3.Transform(Vector3.UnitZ, cameraRotation) * distance;
+
+    /// <summary>How far in front of a camera a point of the given diameter fills <paramref name="share"/> of the height.</summary>
+    public static float DistanceFor(float diameter, float share, float fieldOfView = 60f) =>
+        diameter / (share * 2f * MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad));
+
+    public static Framing Measure(Camera camera, GameObject speaker)
+    {
+        var t = speaker.Transform;
+        var centre = t.Position;
+        float radius = 0.5f * MathF.Max(t.LossyScale.X, t.LossyScale.Y);
+        var s = camera.WorldToScreenPoint(centre);
+        float w = camera.TargetTexture?.Width ?? camera.Session.ScreenWidth;
+        float h = camera.TargetTexture?.Height ?? camera.Session.ScreenHeight;
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
+        bool ahead = s.Z > camera.NearClipPlane;
+        float rPx = ahead ? radius / (s.Z * tanHalf) * h * 0.5f : 0f;
+        bool inFrame = ahead && s.X - rPx >= 0 && s.X + rPx <= w && s.Y - rPx >= 0 && s.Y + rPx <= h;
+        bool above = ahead && s.Y - rPx >= SubtitleTop * h;
+        string blocked = ahead ? Blocker(camera, speaker, centre, radius) : "the camera (it is behind)";
+        return new Framing(2f * rPx / h, new Vector2(s.X / w, s.Y / h), inFrame, above, blocked);
+    }
+
+    static string Blocker(Camera camera, GameObject speaker, Vector3 centre, float radius)
+    {
+        var from = camera.Transform.Position;
+        var right = camera.Transform.Right * radius * 0.8f;
+        var up = camera.Transform.Up * radius * 0.8f;
+        Vector3[] targets = { centre, centre + right, centre - right, centre + up, centre - up };
+        foreach (var c in camera.Scene.Components)
+        {
+            if (c is not MeshRenderer r || !r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
+            if (r.Transform.IsChildOf(speaker.Transform) || r.Transform.IsChildOf(camera.Transform)) continue;
+            if (r.Mesh.Kind is not (MeshKind.Sphere or MeshKind.Box or MeshKind.Cylinder)) continue;
+            int hits = 0;
+            foreach (var target in targets)
+                if (Crosses(r, from, target)) hits++;
+            // One edge may graze a prop (a point sitting on its mushroom); more is a blocked view.
+            if (hits >= 2 || Crosses(r, from, centre)) return r.GameObject.Name;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the line from a to b (ending just short of b) passes through the solid.</summary>
+    static bool Crosses(MeshRenderer r, Vector3 a, Vector3 b)
+    {
+        const int samples = 160;
+        var t = r.Transform;
+        for (int i = 1; i < samples; i++)
+        {
+            var p = t.InverseTransformPoint(Vector3.Lerp(a, b, i / (float)samples * 0.97f));
+            bool inside = r.Mesh.Kind switch
+            {
+                MeshKind.Sphere => p.LengthSquared() < 0.25f,
+                MeshKind.Box => MathF.Abs(p.X) < 0.5f && MathF.Abs(p.Y) < 0.5f && MathF.Abs(p.Z) < 0.5f,
+                _ => p.X * p.X + p.Z * p.Z < 0.25f && MathF.Abs(p.Y) < 1f,
+            };
+            if (inside) return true;
+        }
+        return false;
+    }
+}
