@@ -7,40 +7,89 @@ public sealed partial class Painter
 {
     /// <summary>
     /// A soft drop shadow of whatever <paramref name="shape"/> paints (only its coverage counts,
-    /// not its colours), moved by (dx, dy) and blurred by about <paramref name="blur"/> pixels,
-    /// laid under nothing: paint the shadow first, then the shape itself. With no offset and a
+    /// not its colours), moved by (dx, dy) and blurred by about <paramref name="blur"/> pixels.
+    /// It lies over what is there, so paint it first and the shape after. With no offset and a
     /// bright colour it is a glow.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Action<Painter> shape, float dx, float dy, float blur, Color c)
     {
         var mask = new Image(w, h);
-        shape(new Painter(mask));
-        int r = Math.Max(1, (int)MathF.Round(blur / 2));
-        int x0 = w, y0 = h, x1 = -1, y1 = -1;
-        var a = new float[w * h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+        var mp = new Painter(mask);
+        shape(mp);
+        if (mp.touchX1 >= 0) ShadowOf(mask, mp.touchX0, mp.touchY0, mp.touchX1, mp.touchY1, dx, dy, blur, c);
+        Target.Version++;
+    }
+
+    /// <summary>
+    /// The same soft shadow cast by a picture already painted (by its alpha, placed at the
+    /// top-left corner): paint a shape once into its own picture, lay its shadow, then the picture.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Shadow(Image layer, float dx, float dy, float blur, Color c)
+    {
+        if (layer == null) return;
+        // Only the painted box of the layer casts anything.
+        int x0 = layer.Width, y0 = layer.Height, x1 = -1, y1 = -1;
+        for (int y = 0; y < layer.Height; y++)
+            for (int x = 0, i = y * layer.Width * 4 + 3; x < layer.Width; x++, i += 4)
             {
-                byte v = mask.Rgba[(y * w + x) * 4 + 3];
-                if (v == 0) continue;
-                a[y * w + x] = v / 255f;
-                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+                if (layer.Rgba[i] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
             }
-        if (x1 < 0) return;
+        if (x1 >= 0) ShadowOf(layer, x0, y0, x1 + 1, y1 + 1, dx, dy, blur, c);
+        Target.Version++;
+    }
+
+    /// <summary>Shadow of mask's alpha within (bx0, by0)-(bx1, by1), the part that may hold any.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void ShadowOf(Image mask, int bx0, int by0, int bx1, int by1, float dx, float dy, float blur, Color c)
+    {
+        int mw = mask.Width;
+        // Wide blurs are worked out at half size: nobody sees the lost detail in a soft shadow.
+        int f = blur >= 8 ? 2 : 1, s = f - 1, sw = (w + s) >> s, sh = (h + s) >> s;
+        int r = Math.Max(1, (int)MathF.Round(blur / 2 / f));
+        var a = new float[sw * sh];
+        float share = 1f / (255f * f * f);
+        int mx0 = Math.Max(0, bx0), mx1 = Math.Min(Math.Min(w, mw), bx1), my0 = Math.Max(0, by0), my1 = Math.Min(Math.Min(h, mask.Height), by1);
+        if (mx1 <= mx0 || my1 <= my0) return;
+        for (int y = my0; y < my1; y++)
+        {
+            int row = (y >> s) * sw;
+            for (int x = mx0; x < mx1; x++)
+            {
+                byte v = mask.Rgba[(y * mw + x) * 4 + 3];
+                if (v != 0) a[row + (x >> s)] += v * share;
+            }
+        }
+        int x0 = mx0 >> s, y0 = my0 >> s, x1 = (mx1 - 1) >> s, y1 = (my1 - 1) >> s;
         // Three box passes come close to a Gaussian; blurring only the painted box keeps it cheap.
         int m = 3 * r + 1;
-        x0 = Math.Max(0, x0 - m); y0 = Math.Max(0, y0 - m); x1 = Math.Min(w - 1, x1 + m); y1 = Math.Min(h - 1, y1 + m);
-        for (int pass = 0; pass < 3; pass++) BlurRegion(a, w, x0, y0, x1, y1, r);
+        x0 = Math.Max(0, x0 - m); y0 = Math.Max(0, y0 - m); x1 = Math.Min(sw - 1, x1 + m); y1 = Math.Min(sh - 1, y1 + m);
+        for (int pass = 0; pass < 3; pass++) BlurRegion(a, sw, x0, y0, x1, y1, r);
 
         int ox = (int)MathF.Round(dx), oy = (int)MathF.Round(dy);
-        for (int y = Math.Max(0, y0 + oy); y <= Math.Min(h - 1, y1 + oy); y++)
-            for (int x = Math.Max(0, x0 + ox); x <= Math.Min(w - 1, x1 + ox); x++)
+        int px0 = Math.Max(0, x0 * f + ox), px1 = Math.Min(w - 1, (x1 + 1) * f - 1 + ox);
+        int py0 = Math.Max(0, y0 * f + oy), py1 = Math.Min(h - 1, (y1 + 1) * f - 1 + oy);
+        Touch(px0, py0, px1 + 1, py1 + 1);
+        for (int y = py0; y <= py1; y++)
+        {
+            float gy = Math.Clamp((y - oy + 0.5f) / f - 0.5f, 0, sh - 1);
+            int gy0 = Math.Min((int)gy, sh - 1), gy1 = Math.Min(gy0 + 1, sh - 1);
+            float ty = gy - gy0;
+            for (int x = px0; x <= px1; x++)
             {
-                float cov = a[(y - oy) * w + (x - ox)];
+                float gx = Math.Clamp((x - ox + 0.5f) / f - 0.5f, 0, sw - 1);
+                int gx0 = Math.Min((int)gx, sw - 1), gx1 = Math.Min(gx0 + 1, sw - 1);
+                float tx = gx - gx0;
+                float top = a[gy0 * sw + gx0] + (a[gy0 * sw + gx1] - a[gy0 * sw + gx0]) * tx;
+                float bottom = a[gy1 * sw + gx0] + (a[gy1 * sw + gx1] - a[gy1 * sw + gx0]) * tx;
+                float cov = top + (bottom - top) * ty;
                 if (cov > 0.002f) Put(y * w + x, c, MathF.Min(1f, cov));
             }
-        Target.Version++;
+        }
     }
 
     /// <summary>Lays src over the picture with its top-left corner at (x, y).</summary>
@@ -49,6 +98,7 @@ public sealed partial class Painter
     {
         if (src == null) return;
         var s = src.Rgba;
+        Touch(Math.Max(0, x), Math.Max(0, y), Math.Min(w, x + src.Width), Math.Min(h, y + src.Height));
         for (int sy = Math.Max(0, -y); sy < src.Height && sy + y < h; sy++)
             for (int sx = Math.Max(0, -x); sx < src.Width && sx + x < w; sx++)
             {

@@ -31,6 +31,17 @@ public sealed partial class Painter
     float[] clip;
     readonly int w, h;
 
+    /// <summary>The box of pixels any call so far may have touched (x1, y1 exclusive), so masks are read no further.</summary>
+    int touchX0, touchY0, touchX1 = -1, touchY1 = -1;
+
+    void Touch(int x0, int y0, int x1, int y1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        if (touchX1 < 0) { touchX0 = x0; touchY0 = y0; touchX1 = x1; touchY1 = y1; return; }
+        touchX0 = Math.Min(touchX0, x0); touchY0 = Math.Min(touchY0, y0);
+        touchX1 = Math.Max(touchX1, x1); touchY1 = Math.Max(touchY1, y1);
+    }
+
     public Painter(Image target)
     {
         Target = target ?? throw new ArgumentNullException(nameof(target));
@@ -44,63 +55,78 @@ public sealed partial class Painter
     /// distances, and their min and max, do): whole blocks are skipped on that promise.
     /// </summary>
     public void FillShape(float x, float y, float width, float height, Func<float, float, float> distance, Color c)
-        => Cover(x, y, x + width, y + height, new FuncDistance(distance), new Solid(c));
+        => Cover(x, y, x + width, y + height, Field.Of(distance), Shade.Solid(c));
 
     /// <summary>As the solid FillShape, coloured per point.</summary>
     public void FillShape(float x, float y, float width, float height, Func<float, float, float> distance, Func<float, float, Color> shade)
-        => Cover(x, y, x + width, y + height, new FuncDistance(distance), new FuncShade(shade));
+        => Cover(x, y, x + width, y + height, Field.Of(distance), Shade.Of(shade));
 
     public void FillCircle(float cx, float cy, float r, Color c)
-        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Solid(c));
+        => Cover(cx - r, cy - r, cx + r, cy + r, Field.Disc(cx, cy, r), Shade.Solid(c));
 
     /// <summary>A disc shaded from top to bottom.</summary>
     public void FillCircle(float cx, float cy, float r, Color top, Color bottom)
-        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Vertical(top, bottom, cy - r, 2 * r));
+        => Cover(cx - r, cy - r, cx + r, cy + r, Field.Disc(cx, cy, r), Shade.Vertical(top, bottom, cy - r, 2 * r));
 
     /// <summary>A ring whose centre line has radius r.</summary>
     public void StrokeCircle(float cx, float cy, float r, float width, Color c)
     {
         float e = r + width / 2;
-        Cover(cx - e, cy - e, cx + e, cy + e, new Ring(cx, cy, r, width / 2), new Solid(c));
+        Cover(cx - e, cy - e, cx + e, cy + e, Field.Ring(cx, cy, r, width / 2), Shade.Solid(c));
     }
 
     /// <summary>An ellipse with radii rx, ry, turned by rotationDeg about its centre.</summary>
     public void FillEllipse(float cx, float cy, float rx, float ry, Color c, float rotationDeg = 0)
     {
         float e = MathF.Max(rx, ry);
-        Cover(cx - e, cy - e, cx + e, cy + e, new Ellipse(cx, cy, rx, ry, rotationDeg * Deg), new Solid(c));
+        Cover(cx - e, cy - e, cx + e, cy + e, Field.Ellipse(cx, cy, rx, ry, rotationDeg * Deg), Shade.Solid(c));
     }
 
     public void FillRect(float x, float y, float width, float height, Color c)
-        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, 0, -1), new Solid(c));
+        => Cover(x, y, x + width, y + height, Field.Box(x, y, width, height, 0), Shade.Solid(c));
 
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Color c)
-        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, radius, -1), new Solid(c));
+        => Cover(x, y, x + width, y + height, Field.Box(x, y, width, height, radius), Shade.Solid(c));
 
     /// <summary>A rounded rectangle shaded from top to bottom.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Color top, Color bottom)
-        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, radius, -1), new Vertical(top, bottom, y, height));
+        => Cover(x, y, x + width, y + height, Field.Box(x, y, width, height, radius), Shade.Vertical(top, bottom, y, height));
 
     /// <summary>An outline centred on the rounded rectangle's edge.</summary>
     public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float lineWidth, Color c)
     {
         float e = lineWidth / 2;
-        Cover(x - e, y - e, x + width + e, y + height + e, new Box(x, y, width, height, radius, e), new Solid(c));
+        Cover(x - e, y - e, x + width + e, y + height + e, Field.Box(x, y, width, height, radius, e), Shade.Solid(c));
     }
 
     public void VerticalGradient(float x, float y, float width, float height, Color top, Color bottom)
-        => Cover(x, y, x + width, y + height, new Box(x, y, width, height, 0, -1), new Vertical(top, bottom, y, height));
+        => Cover(x, y, x + width, y + height, Field.Box(x, y, width, height, 0), Shade.Vertical(top, bottom, y, height));
 
     /// <summary>A disc shaded from inner at the centre to outer at the rim.</summary>
     public void RadialGradientCircle(float cx, float cy, float r, Color inner, Color outer)
-        => Cover(cx - r, cy - r, cx + r, cy + r, new Ring(cx, cy, r, -1), new Radial(inner, outer, cx, cy, r));
+        => Cover(cx - r, cy - r, cx + r, cy + r, Field.Disc(cx, cy, r), Shade.Radial(inner, outer, cx, cy, r));
+
+    /// <summary>
+    /// A cheap soft shadow of a rounded rectangle (or, with blur 0, a crisp one): its edge fades
+    /// out over about blur pixels. Paint it before the shape, usually a little lower.
+    /// </summary>
+    /// <remarks>
+    /// With lineWidth > 0 only an outline of that width is shadowed, which makes a glow round a ring.
+    /// </remarks>
+    public void ShadowRoundedRect(float x, float y, float width, float height, float radius, float blur, Color c, float lineWidth = 0)
+        => Cover(x - lineWidth, y - lineWidth, x + width + lineWidth, y + height + lineWidth,
+            Field.Box(x, y, width, height, radius, lineWidth > 0 ? lineWidth / 2 : -1), Shade.Solid(c), MathF.Max(0, blur));
+
+    /// <summary>As <see cref="ShadowRoundedRect"/>, for a disc.</summary>
+    public void ShadowCircle(float cx, float cy, float r, float blur, Color c)
+        => Cover(cx - r, cy - r, cx + r, cy + r, Field.Disc(cx, cy, r), Shade.Solid(c), MathF.Max(0, blur));
 
     /// <summary>A thick line; round caps reach width/2 past each end, butt caps stop at the ends.</summary>
     public void Line(float x0, float y0, float x1, float y1, float width, Color c, bool roundCaps = true)
     {
         float e = width / 2 + 1;
         Cover(MathF.Min(x0, x1) - e, MathF.Min(y0, y1) - e, MathF.Max(x0, x1) + e, MathF.Max(y0, y1) + e,
-            new Segment(x0, y0, x1, y1, width / 2, roundCaps), new Solid(c));
+            Field.Segment(x0, y0, x1, y1, width / 2, roundCaps), Shade.Solid(c));
     }
 
     /// <summary>
@@ -112,64 +138,31 @@ public sealed partial class Painter
         if (sweepDeg < 0) { startDeg += sweepDeg; sweepDeg = -sweepDeg; }
         if (sweepDeg >= 360) { StrokeCircle(cx, cy, r, width, c); return; }
         float e = r + width / 2 + 1;
-        Cover(cx - e, cy - e, cx + e, cy + e, new Arc(cx, cy, r, width / 2, startDeg * Deg, sweepDeg * Deg, roundCaps), new Solid(c));
-    }
-
-    /// <summary>
-    /// A polygon whose outline is grown outward by radius, which rounds every corner into an
-    /// arc of that radius about the given point; give points that far inside the wanted edge.
-    /// </summary>
-    public void FillRoundedPolygon(IReadOnlyList<(float x, float y)> pts, float radius, Color c)
-    {
-        if (pts == null || pts.Count < 3) return;
-        var (x0, y0, x1, y1) = Bounds(pts, radius + 1);
-        Cover(x0, y0, x1, y1, new Poly(pts, true, true, radius), new Solid(c));
-    }
-
-    /// <summary>The outline of a polygon (closed) or of a path (open), with round joins and caps.</summary>
-    public void StrokePolygon(IReadOnlyList<(float x, float y)> pts, float width, Color c, bool closed = true)
-    {
-        if (pts == null || pts.Count < 2) return;
-        var (x0, y0, x1, y1) = Bounds(pts, width / 2 + 1);
-        Cover(x0, y0, x1, y1, new Poly(pts, closed, false, width / 2), new Solid(c));
-    }
-
-    /// <summary>An open path stroked with round joins and caps.</summary>
-    public void Polyline(IReadOnlyList<(float x, float y)> pts, float width, Color c) => StrokePolygon(pts, width, c, false);
-
-    /// <summary>
-    /// A star with the given number of points, the first tip at rotationDeg (-90: straight up).
-    /// rounding > 0 softens the tips into arcs of that radius while keeping the star's size.
-    /// </summary>
-    public void Star(float cx, float cy, float outerR, float innerR, int points, Color c, float rounding = 0, float rotationDeg = -90)
-    {
-        if (rounding <= 0) { FillPolygon(StarPoints(cx, cy, outerR, innerR, points, rotationDeg), c); return; }
-        FillRoundedPolygon(StarPoints(cx, cy, outerR - rounding, MathF.Max(1, innerR - rounding), points, rotationDeg), rounding, c);
-    }
-
-    public static List<(float x, float y)> StarPoints(float cx, float cy, float outerR, float innerR, int points, float rotationDeg = -90)
-    {
-        points = Math.Max(2, points);
-        var pts = new List<(float x, float y)>(points * 2);
-        for (int i = 0; i < points * 2; i++)
-        {
-            float a = (rotationDeg + i * 180f / points) * Deg, r = (i & 1) == 0 ? outerR : innerR;
-            pts.Add((cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
-        }
-        return pts;
+        Cover(cx - e, cy - e, cx + e, cy + e, Field.Arc(cx, cy, r, width / 2, startDeg * Deg, sweepDeg * Deg, roundCaps), Shade.Solid(c));
     }
 
     /// <summary>Limits every later call to what the given painting covers (its alpha), until <see cref="ClearClip"/>.</summary>
     public void ClipTo(Action<Painter> shape)
     {
         var mask = new Image(w, h);
-        shape(new Painter(mask));
+        var mp = new Painter(mask);
+        shape(mp);
         var m = new float[w * h];
-        for (int i = 0; i < m.Length; i++) m[i] = mask.Rgba[i * 4 + 3] / 255f;
+        for (int y = Math.Max(0, mp.touchY0); y < Math.Min(h, mp.touchY1); y++)
+            for (int x = Math.Max(0, mp.touchX0); x < Math.Min(w, mp.touchX1); x++) m[y * w + x] = mask.Rgba[(y * w + x) * 4 + 3] / 255f;
         clip = m;
     }
 
     public void ClearClip() => clip = null;
+
+    /// <summary>Rounds the whole picture's corners to radius by erasing what lies outside them (cheaper than a clip).</summary>
+    public void RoundCorners(float radius)
+    {
+        var mode = Mode;
+        Mode = BlendMode.Erase;
+        Cover(0, 0, w, h, Field.Box(0, 0, w, h, radius, outside: true), Shade.Solid(Color.White));
+        Mode = mode;
+    }
 
     // ---- the pixel loop --------------------------------------------------------------------------
 
@@ -177,44 +170,51 @@ public sealed partial class Painter
     const int Block = 8;
 
     /// <summary>
-    /// The one loop under every distance-shaped call, made per shape and shade type so the
-    /// distance is inlined and compiled fully from the first call (pictures are painted once, at
-    /// start-up). It asks the distance once per 8 x 8 block first: a block whose centre is far
-    /// enough outside (or inside) is skipped (or filled) without asking again.
+    /// The one loop under every distance-shaped call. It asks the distance once per 8 x 8 block
+    /// first: a block whose centre is far enough outside (or inside) is skipped (or filled)
+    /// without asking again.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Cover<TD, TS>(float x0, float y0, float x1, float y1, TD sd, TS shade) where TD : struct, IDistance where TS : struct, IShade
+    void Cover(float x0, float y0, float x1, float y1, in Field sd, in Shade shade, float soft = 0)
     {
-        int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
-        int ix1 = Math.Min(w, (int)MathF.Ceiling(x1) + 1), iy1 = Math.Min(h, (int)MathF.Ceiling(y1) + 1);
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0 - soft) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0 - soft) - 1);
+        int ix1 = Math.Min(w, (int)MathF.Ceiling(x1 + soft) + 1), iy1 = Math.Min(h, (int)MathF.Ceiling(y1 + soft) + 1);
+        Touch(ix0, iy0, ix1, iy1);
         for (int by = iy0; by < iy1; by += Block)
         {
-            int ey = Math.Min(by + Block, iy1);
+            int ey = Math.Min(by + Block, iy1), run = -1;
             for (int bx = ix0; bx < ix1; bx += Block)
             {
                 int ex = Math.Min(bx + Block, ix1);
-                float reach = Len(ex - bx, ey - by) * 0.5f + 1f;
+                float reach = Len(ex - bx, ey - by) * 0.5f + 1f + soft;
                 float d = sd.At((bx + ex) * 0.5f, (by + ey) * 0.5f);
+                if (d <= -reach)
+                {
+                    // Wholly inside: gather neighbouring inside blocks and fill them as one run.
+                    if (run < 0) run = bx;
+                    continue;
+                }
+                if (run >= 0) { FillRun(run, by, bx, ey, shade); run = -1; }
                 if (d >= reach) continue;
-                if (d <= -reach) { FillBlock(bx, by, ex, ey, shade); continue; }
                 for (int y = by; y < ey; y++)
                 {
                     float py = y + 0.5f;
                     for (int x = bx; x < ex; x++)
                     {
-                        float cov = 0.5f - sd.At(x + 0.5f, py);
+                        float cov = soft > 0 ? Soften(sd.At(x + 0.5f, py), soft) : 0.5f - sd.At(x + 0.5f, py);
                         if (cov <= 0f) continue;
                         Put(y * w + x, shade.At(x + 0.5f, py), cov > 1f ? 1f : cov);
                     }
                 }
             }
+            if (run >= 0) FillRun(run, by, ix1, ey, shade);
         }
         Target.Version++;
     }
 
-    /// <summary>A block wholly inside the shape: opaque colours in plain source-over are stored whole rows at a time.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void FillBlock<TS>(int bx, int by, int ex, int ey, TS shade) where TS : struct, IShade
+    /// <summary>Blocks wholly inside the shape: opaque colours in plain source-over are stored a row at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void FillRun(int bx, int by, int ex, int ey, in Shade shade)
     {
         bool direct = shade.PerRow && clip == null && Mode == BlendMode.Normal;
         var pixels = MemoryMarshal.Cast<byte, uint>(Target.Rgba.AsSpan());
@@ -224,15 +224,23 @@ public sealed partial class Painter
             if (direct)
             {
                 var c = shade.At(bx + 0.5f, py);
-                if (c.A >= 1f)
+                if (c.A >= 1f) { pixels.Slice(y * w + bx, ex - bx).Fill(Pack(c)); continue; }
+                // See-through colour: clear pixels simply take it, the others blend.
+                uint packed = Pack(c) & ~AlphaMask | (uint)c.A8 << AlphaShift;
+                var bytes = Target.Rgba;
+                for (int x = bx; x < ex; x++)
                 {
-                    pixels.Slice(y * w + bx, ex - bx).Fill(Pack(c));
-                    continue;
+                    if (bytes[(y * w + x) * 4 + 3] == 0) pixels[y * w + x] = packed;
+                    else Put(y * w + x, c, 1f);
                 }
+                continue;
             }
             for (int x = bx; x < ex; x++) Put(y * w + x, shade.At(x + 0.5f, py), 1f);
         }
     }
+
+    static readonly int AlphaShift = BitConverter.IsLittleEndian ? 24 : 0;
+    static readonly uint AlphaMask = 0xFFu << AlphaShift;
 
     /// <summary>An opaque colour as the four bytes R, G, B, A read as one number in this machine's order.</summary>
     static uint Pack(Color c)
@@ -245,7 +253,7 @@ public sealed partial class Painter
     void Put(int idx, Color c, float cov)
     {
         if (clip != null) cov *= clip[idx];
-        float sa = Clamp01(c.A) * cov;
+        float sa = Clamp01(Clamp01(c.A) * cov);
         if (sa <= 0f) return;
         var p = Target.Rgba;
         int i = idx * 4;
@@ -254,18 +262,34 @@ public sealed partial class Painter
             p[i + 3] = (byte)(p[i + 3] * (1f - sa) + 0.5f);
             return;
         }
-        if (sa >= 1f)
+        float r = Clamp01(c.R) * 255f, g = Clamp01(c.G) * 255f, b = Clamp01(c.B) * 255f;
+        int da = p[i + 3];
+        if (sa >= 1f || da == 0)
         {
-            p[i] = (byte)(Clamp01(c.R) * 255f + 0.5f); p[i + 1] = (byte)(Clamp01(c.G) * 255f + 0.5f);
-            p[i + 2] = (byte)(Clamp01(c.B) * 255f + 0.5f); p[i + 3] = 255;
+            p[i] = (byte)(r + 0.5f); p[i + 1] = (byte)(g + 0.5f); p[i + 2] = (byte)(b + 0.5f);
+            p[i + 3] = (byte)(sa * 255f + 0.5f);
             return;
         }
-        float da = p[i + 3] * (1f / 255f), keep = da * (1f - sa), oa = sa + keep;
-        float ks = 255f * sa / oa, kd = keep / oa;
-        p[i] = (byte)(Clamp01(c.R) * ks + p[i] * kd + 0.5f);
-        p[i + 1] = (byte)(Clamp01(c.G) * ks + p[i + 1] * kd + 0.5f);
-        p[i + 2] = (byte)(Clamp01(c.B) * ks + p[i + 2] * kd + 0.5f);
+        if (da == 255)
+        {
+            p[i] = (byte)(p[i] + (r - p[i]) * sa + 0.5f);
+            p[i + 1] = (byte)(p[i + 1] + (g - p[i + 1]) * sa + 0.5f);
+            p[i + 2] = (byte)(p[i + 2] + (b - p[i + 2]) * sa + 0.5f);
+            return;
+        }
+        float keep = da * (1f / 255f) * (1f - sa), oa = sa + keep, ks = sa / oa, kd = keep / oa;
+        p[i] = (byte)(r * ks + p[i] * kd + 0.5f);
+        p[i + 1] = (byte)(g * ks + p[i + 1] * kd + 0.5f);
+        p[i + 2] = (byte)(b * ks + p[i + 2] * kd + 0.5f);
         p[i + 3] = (byte)(oa * 255f + 0.5f);
+    }
+
+    /// <summary>Coverage that fades over soft pixels either side of the edge, smoothly like a blur.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float Soften(float d, float soft)
+    {
+        float t = Clamp01(0.5f - d / (2 * soft));
+        return t * t * (3 - 2 * t);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -273,14 +297,4 @@ public sealed partial class Painter
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
-
-    static (float, float, float, float) Bounds(IReadOnlyList<(float x, float y)> pts, float pad)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var (x, y) in pts)
-        {
-            x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, y); x1 = MathF.Max(x1, x); y1 = MathF.Max(y1, y);
-        }
-        return (x0 - pad, y0 - pad, x1 + pad, y1 + pad);
-    }
 }

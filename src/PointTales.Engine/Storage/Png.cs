@@ -12,7 +12,7 @@ public static class Png
 {
     /// <summary>Largest side accepted when reading, so a forged header cannot ask for gigabytes.</summary>
     public const int MaxSide = 16384;
-    const long MaxPixels = 64L * 1024 * 1024;
+    const long MaxPixels = 4096L * 4096;
 
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 

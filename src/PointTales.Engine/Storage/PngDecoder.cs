@@ -62,6 +62,8 @@ internal static class PngDecoder
 
         int channels = colourType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         int stride = w * channels;
+        // Deflate cannot grow data much past a thousandfold: a header asking for more is lying.
+        if ((long)h * (stride + 1) > idat.Length * 1100L) return "image data too short for the header's size";
         var raw = new byte[(long)h * (stride + 1)];
         try
         {

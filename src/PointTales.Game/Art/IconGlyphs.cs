@@ -14,10 +14,13 @@ internal static class IconGlyphs
 
     internal static Image Glyph(Action<Painter> draw)
     {
+        // Painted once on its own, then laid over its own shadow.
+        var glyph = new Image(256, 256);
+        draw(new Painter(glyph));
         var img = new Image(256, 256);
         var p = new Painter(img);
-        p.Shadow(draw, 0, 5, 10, Pal.Black.WithAlpha(0.3f));
-        draw(p);
+        p.Shadow(glyph, 0, 5, 10, Pal.Black.WithAlpha(0.3f));
+        p.DrawImage(glyph, 0, 0);
         return img;
     }
 
@@ -31,8 +34,8 @@ internal static class IconGlyphs
     /// <summary>The "off" stroke every switched-off glyph shares: a gap, then the slash.</summary>
     internal static void Slash(Painter p)
     {
-        Cut(p, q => q.Line(58, 58, 198, 198, 58, W));
-        p.Line(62, 62, 194, 194, 24, W);
+        Cut(p, q => q.Line(58, 58, 198, 198, 46, W));
+        p.Line(62, 62, 194, 194, 22, W);
     }
 
     public static Image Pause() => Glyph(p =>
@@ -44,30 +47,40 @@ internal static class IconGlyphs
     public static Image Play() => Glyph(p =>
         p.FillRoundedPolygon(new[] { (100f, 78f), (182f, 128f), (100f, 178f) }, 16, W));
 
-    static void Notes(Painter p)
+    static void Notes(Painter p, float dx = 0, float dy = 0)
     {
-        p.FillEllipse(88, 178, 31, 22, W, -22);
-        p.FillEllipse(172, 160, 31, 22, W, -22);
-        p.Line(108, 172, 108, 76, 17, W, false);
-        p.Line(192, 154, 192, 58, 17, W, false);
-        p.FillRoundedPolygon(new[] { (104f, 66f), (196f, 46f), (196f, 66f), (104f, 86f) }, 6, W);
+        p.FillEllipse(88 + dx, 178 + dy, 31, 22, W, -22);
+        p.FillEllipse(172 + dx, 160 + dy, 31, 22, W, -22);
+        p.Line(108 + dx, 172 + dy, 108 + dx, 76 + dy, 17, W, false);
+        p.Line(192 + dx, 154 + dy, 192 + dx, 58 + dy, 17, W, false);
+        p.FillRoundedPolygon(new[] { (104f + dx, 66f + dy), (196f + dx, 46f + dy), (196f + dx, 66f + dy), (104f + dx, 86f + dy) }, 6, W);
     }
 
-    public static Image Music() => Glyph(Notes);
+    public static Image Music() => Glyph(p => Notes(p));
 
-    public static Image MusicOff() => Glyph(p => { Notes(p); Slash(p); });
+    /// <summary>The notes sit a little up and right, so the slash passes between them and both stay readable.</summary>
+    public static Image MusicOff() => Glyph(p => { Notes(p, 10, -14); Slash(p); });
 
     static void Speaker(Painter p)
     {
         p.FillRoundedRect(48, 100, 44, 58, 10, W);
         p.FillRoundedPolygon(new[] { (92f, 104f), (132f, 70f), (132f, 188f), (92f, 154f) }, 8, W);
-        p.StrokeArc(138, 129, 40, 17, -42, 84, W);
-        p.StrokeArc(138, 129, 74, 17, -46, 92, W);
     }
 
-    public static Image Sound() => Glyph(Speaker);
+    public static Image Sound() => Glyph(p =>
+    {
+        Speaker(p);
+        p.StrokeArc(138, 129, 40, 17, -42, 84, W);
+        p.StrokeArc(138, 129, 74, 17, -46, 92, W);
+    });
 
-    public static Image SoundOff() => Glyph(p => { Speaker(p); Slash(p); });
+    /// <summary>The speaker with its sound waves swapped for a cross: a quiet speaker.</summary>
+    public static Image SoundOff() => Glyph(p =>
+    {
+        Speaker(p);
+        p.Line(162, 104, 208, 152, 20, W);
+        p.Line(208, 104, 162, 152, 20, W);
+    });
 
     public static Image Home() => Glyph(p =>
     {
@@ -79,7 +92,7 @@ internal static class IconGlyphs
     public static Image Reload() => Glyph(p =>
     {
         const float cx = 128, cy = 134, r = 62, end = -58;
-        p.StrokeArc(cx, cy, r, 26, end - 290, 290 - 14, W);
+        p.StrokeArc(cx, cy, r, 26, end - 290, 290 - 6, W);
         float a = end * Deg, ex = cx + r * MathF.Cos(a), ey = cy + r * MathF.Sin(a);
         float tx = -MathF.Sin(a), ty = MathF.Cos(a), nx = MathF.Cos(a), ny = MathF.Sin(a);
         p.FillRoundedPolygon(new[]

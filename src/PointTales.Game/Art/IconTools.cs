@@ -8,25 +8,17 @@ internal static class IconTools
 {
     const float Deg = MathF.PI / 180;
 
+    /// <summary>A friendly gear: round-ended teeth on a disc, with a hole punched in the middle.</summary>
     public static Image Gear() => Glyph(p =>
     {
-        const float cx = 128, cy = 128, teeth = 8;
-        var cosSin = Enumerable.Range(0, (int)teeth)
-            .Select(i => (MathF.Cos((i * 360 / teeth - 90) * Deg), MathF.Sin((i * 360 / teeth - 90) * Deg))).ToArray();
-        p.FillShape(20, 20, 216, 216, (x, y) =>
+        const float cx = 128, cy = 128;
+        p.FillCircle(cx, cy, 80, W);
+        for (int i = 0; i < 8; i++)
         {
-            float dx = x - cx, dy = y - cy;
-            float d = MathF.Sqrt(dx * dx + dy * dy) - 72;
-            foreach (var (c, s) in cosSin)
-            {
-                // Each tooth is a rounded box along its spoke.
-                float u = dx * c + dy * s - 82, v = -dx * s + dy * c;
-                float qx = MathF.Abs(u) - 14 + 8, qy = MathF.Abs(v) - 19 + 8;
-                float t = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - 8;
-                d = MathF.Min(d, t);
-            }
-            return MathF.Max(d, 32 - MathF.Sqrt(dx * dx + dy * dy));
-        }, W);
+            float a = (i * 45 - 90) * Deg, c = MathF.Cos(a), s = MathF.Sin(a);
+            p.Line(cx + 78 * c, cy + 78 * s, cx + 84 * c, cy + 84 * s, 40, W);
+        }
+        Cut(p, q => q.FillCircle(cx, cy, 34, W));
     });
 
     public static Image Info() => Glyph(p =>
@@ -39,16 +31,20 @@ internal static class IconTools
     {
         p.FillRoundedRect(36, 58, 184, 124, 30, W);
         p.FillRoundedPolygon(new[] { (70f, 170f), (66f, 208f), (112f, 172f) }, 6, W);
+    }
+
+    public static Image Subtitle() => Glyph(p =>
+    {
+        Plate(p);
         // "CC": two open rings punched out of the plate.
         Cut(p, q =>
         {
             q.StrokeArc(96, 120, 27, 16, 42, 276, W);
             q.StrokeArc(160, 120, 27, 16, 42, 276, W);
         });
-    }
+    });
 
-    public static Image Subtitle() => Glyph(Plate);
-
+    /// <summary>The plain plate under the slash: letters cut by the slash would only look broken.</summary>
     public static Image SubtitleOff() => Glyph(p => { Plate(p); Slash(p); });
 
     public static Image Quit() => Glyph(p =>
@@ -59,8 +55,9 @@ internal static class IconTools
 
     public static Image Hanger() => Glyph(p =>
     {
-        p.StrokeArc(128, 78, 22, 15, 160, 290, W);
-        p.Line(128 + 22 * MathF.Cos(90 * Deg), 78 + 22, 128, 112, 15, W);
+        // The hook curls like a question mark: up from the neck, over, and open at the lower left.
+        p.StrokeArc(128, 76, 24, 15, 200, 250, W);
+        p.Line(128, 100, 128, 112, 15, W);
         p.StrokePolygon(new[] { (128f, 110f), (206f, 176f), (50f, 176f) }, 17, W);
     });
 
