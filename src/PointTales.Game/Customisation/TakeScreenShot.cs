@@ -1,0 +1,98 @@
+using PointTales.Engine.Core;
+using PointTales.Engine.Input;
+using PointTales.Engine.Rendering;
+using PointTales.Engine.Storage;
+using PointTales.Game.Shell;
+
+namespace PointTales.Game.Customisation;
+
+/// <summary>
+/// The dressing screen's photo and slot keeper, on the main camera: after a frame has been
+/// drawn it takes the requested photo of the point, shows it and opens the save-slot panel;
+/// a slot button keeps that photo and character, a load button puts a slot's character on.
+/// </summary>
+public class TakeScreenShot : Behaviour
+{
+    public bool takeScreenShot;
+    public GameObject saveSlotUI;
+    public GameObject loadSlotUI;
+    /// <summary>Shows the last photo as its material's picture.</summary>
+    public MeshRenderer m_Display;
+    public CustomiseCharacter customiseCharacter;
+    public byte[] lastTakenPhoto;
+    public string lastHatIndex = "0|0";
+    public string lastItemIndex = "0|0";
+    public string lastFaceIndex = "0|0";
+    public int lastColorIndex = Catalogue.DefaultBodyColour;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.G)) takeScreenShot = true;
+    }
+
+    /// <summary>The photo step: only once a frame has been drawn are its pixels the point's.</summary>
+    protected override void OnAfterRender()
+    {
+        if (!takeScreenShot) return;
+        Log.Info("x");
+        var (start, end) = ScreenShot.PhotoRectangle(Session.ScreenWidth, Session.ScreenHeight);
+        Log.Info("start " + start + " end " + end);
+        var image = ScreenShot.Read(Session, start, end);
+        image.Name = "lastTakenPhoto";
+        if (m_Display?.Material != null) m_Display.Material.Texture = new Texture(image, "lastTakenPhoto");
+        lastTakenPhoto = Png.EncodeRgb(image);
+        SlotFiles.Write(Session, SlotFiles.LastPhotoPath(Session), lastTakenPhoto);
+        Log.Info(Session.DataFolder ?? "");
+        saveSlotUI?.SetActive(true);
+        takeScreenShot = false;
+    }
+
+    /// <summary>Keeps the last photo and its character in slot n, makes it the current
+    /// character, refreshes the slot pictures and closes the save panel.</summary>
+    public void SaveOnSlot(int slotNo)
+    {
+        var path = SlotFiles.SlotPath(Session, slotNo);
+        if (lastTakenPhoto is { Length: > 0 }) SlotFiles.Write(Session, path, lastTakenPhoto);
+        else SlotFiles.Delete(Session, path); // no photo yet: the slot shows as empty, never as a broken file
+        Prefs.SetString(Keys.Slot(Keys.SavedHatIndex, slotNo), lastHatIndex);
+        Prefs.SetString(Keys.Slot(Keys.SavedItemIndex, slotNo), lastItemIndex);
+        Prefs.SetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo), lastFaceIndex);
+        Prefs.SetInt(Keys.Slot(Keys.SelectedColorNo, slotNo), lastColorIndex);
+        Prefs.SetString(Keys.SavedHatIndex, lastHatIndex);
+        Prefs.SetString(Keys.SavedItemIndex, lastItemIndex);
+        Prefs.SetString(Keys.SavedFaceItemIndex, lastFaceIndex);
+        Prefs.SetInt(Keys.SelectedColorNo, lastColorIndex);
+        customiseCharacter?.AppointSlotImages();
+        saveSlotUI?.SetActive(false);
+    }
+
+    /// <summary>Puts slot n's character on and makes it the current one; a slot without a
+    /// photo that can be shown holds the default point.</summary>
+    public void LoadSlot(int slotNo)
+    {
+        string hat = Prefs.GetString(Keys.Slot(Keys.SavedHatIndex, slotNo));
+        string item = Prefs.GetString(Keys.Slot(Keys.SavedItemIndex, slotNo));
+        string face = Prefs.GetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo));
+        int colour = Prefs.GetInt(Keys.Slot(Keys.SelectedColorNo, slotNo));
+        if (!SlotFiles.HasPhoto(Session, slotNo))
+        {
+            Log.Info($"Photo slot {slotNo} holds no photo; the default point is put on.");
+            hat = item = face = "0|0";
+            colour = Catalogue.DefaultBodyColour;
+        }
+        else if (customiseCharacter != null)
+        {
+            // Only wearable values reach the current keys, so a damaged slot is mended once.
+            hat = customiseCharacter.Wearable(0, hat, out _).ToString();
+            item = customiseCharacter.Wearable(1, item, out _).ToString();
+            face = customiseCharacter.Wearable(2, face, out _).ToString();
+            colour = customiseCharacter.WearableBody(colour);
+        }
+        Prefs.SetString(Keys.SavedHatIndex, hat);
+        Prefs.SetString(Keys.SavedItemIndex, item);
+        Prefs.SetString(Keys.SavedFaceItemIndex, face);
+        Prefs.SetInt(Keys.SelectedColorNo, colour);
+        customiseCharacter?.CreateCharacter(hat, item, face, colour);
+        loadSlotUI?.SetActive(false);
+    }
+}
