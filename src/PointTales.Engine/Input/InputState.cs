@@ -13,7 +13,7 @@ public struct Touch
 }
 
 /// <summary>Keys the game and its tools use; the desktop backend maps its own codes to these.</summary>
-public enum Key { None, Space, Escape, Enter, F11, Left, Right, Up, Down, A, D, K, L, S, W, Backspace, Tab }
+public enum Key { None, Space, Escape, Enter, F11, Left, Right, Up, Down, A, D, K, L, S, W, Backspace, Tab, G }
 
 /// <summary>
 /// The input of one frame: pointer in screen pixels (origin bottom-left, y up), the three

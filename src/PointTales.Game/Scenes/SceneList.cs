@@ -10,10 +10,15 @@ public static class SceneList
 {
     public const string MainMenu = "Main_Menu";
     public const string MyCharacter = "My_Character";
+    /// <summary>The separate, simpler character creator, reached from the dressing screen.</summary>
+    public const string Creator = "Character_Creator";
 
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
+        ["1"] = Level1Scene.Build,
+        [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
+        [MyCharacter] = MyCharacterScene.Build,
     };
 
     /// <summary>Other names some buttons use for scenes that exist under a level number.</summary>
