@@ -59,6 +59,6 @@ foreach (var name in PointTales.Game.Scenes.SceneList.Names)
         host.RunFrame();
         times.Add(host.Session.Scenes.LastBuildMilliseconds);
     }
-    Console.WriteLine($"scene \"{name}\": built in {Median(times):0.0} ms (median of 5; goal < 150 ms)");
+    Console.WriteLine($"scene \"{name}\": first build {times[0]:0.0} ms, then {Median(times):0.0} ms (median of 5; goal < 150 ms)");
 }
 try { Directory.Delete(dir, true); } catch (IOException) { }
