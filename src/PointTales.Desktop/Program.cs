@@ -1,1 +1,131 @@
-﻿Console.WriteLine("Hello, World!");
+using PointTales.Desktop;
+using PointTales.Game;
+
+return GameProgram.Run(args, DebugScenes.FromEnvironment());
+
+namespace PointTales.Desktop
+{
+    using PointTales.Engine.Audio;
+    using PointTales.Engine.Core;
+    using PointTales.Game.Automation;
+    using Raylib_cs;
+
+    /// <summary>The game's entry: options, then a window (or the headless host) until it ends.
+    /// Exit codes: 0 done, 1 failed, 2 bad options, 3 no window could open.</summary>
+    public static class GameProgram
+    {
+        /// <summary>Runs the game; <paramref name="configure"/> (for tools and tests) may change the
+        /// session once its first scene is loaded, e.g. load a test scene of its own.</summary>
+        public static int Run(string[] args, Action<Session> configure = null)
+        {
+            if (args.Contains("--help") || args.Contains("-h")) { Console.Out.Write(GameOptions.Usage); return 0; }
+            var options = GameOptions.Parse(args);
+            if (options.Errors.Count > 0)
+            {
+                foreach (var e in options.Errors) Console.Error.WriteLine(e);
+                Console.Error.Write(GameOptions.Usage);
+                return 2;
+            }
+            return options.Headless ? Headless(options, configure) : Windowed(options, configure);
+        }
+
+        static void Log(string line) => Console.Error.WriteLine(line);
+
+        static int Headless(GameOptions options, Action<Session> configure)
+        {
+            var host = HeadlessHost.Start(options);
+            host.Session.Log.Sink = Log;
+            configure?.Invoke(host.Session);
+            if (options.Automation) return AutomationDriver.Run(host, Console.In, Console.Out);
+            if (options.Frames is not int frames)
+            {
+                Log("--headless needs --automation or --frames N");
+                return 2;
+            }
+            for (int i = 0; i < frames && !host.Session.QuitRequested; i++) host.RunFrame();
+            if (options.Screenshot != null && !host.Screenshot(options.Screenshot, out var why)) { Log("No screenshot: " + why); return 1; }
+            return 0;
+        }
+
+        static int Windowed(GameOptions options, Action<Session> configure)
+        {
+            if (!DisplayProbe.CanOpen(out var noDisplay))
+            {
+                Log($"No display: the window cannot open ({noDisplay}); run with --headless, or set DISPLAY.");
+                return 3;
+            }
+            var timing = new StartupTiming();
+            // The scenes are built while the window opens: neither needs the other.
+            var building = Task.Run(() =>
+            {
+                var s = GameApp.CreateSession(options);
+                s.Log.Sink = Log;
+                GameApp.Start(s, options);
+                configure?.Invoke(s);
+                return s;
+            });
+
+            var fonts = new FontSet(PointTales.Game.Content.GameContent.Locate(), Log);
+            RaylibLog.Install();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(options.Width, options.Height, "PointTales");
+            if (!Raylib.IsWindowReady())
+            {
+                Log("The window cannot open (run with --headless).");
+                return 3;
+            }
+            timing.Mark("window");
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetTargetFPS(timing.Enabled && options.Frames != null ? 0 : 60);
+
+            Renderer renderer;
+            Session session;
+            try
+            {
+                renderer = new Renderer(fonts);
+                _ = fonts.Regular;
+                renderer.WarmUp();
+                timing.Mark("renderer");
+                session = building.GetAwaiter().GetResult();
+                timing.Mark("scene");
+            }
+            catch (Exception e)
+            {
+                Log("The game cannot start: " + e.Message);
+                Raylib.CloseWindow();
+                return 1;
+            }
+            var host = new DesktopHost(session, renderer, options.Fullscreen);
+            if (options.Shots != null) return PointTales.Game.Story.ShotGallery.Run(host, options, onDone: Raylib.CloseWindow);
+            var audio = Task.Run(RaylibAudioDevice.TryOpen);
+            bool audioSettled = false;
+            var pump = options.Automation ? AutomationDriver.StartBackground(host, Console.In, Console.Out) : null;
+            host.OnPresented = timing.Frame;
+
+            int frame = 0;
+            while (!Raylib.WindowShouldClose() && !session.QuitRequested && pump?.QuitRequested != true)
+            {
+                if (!audioSettled && audio.IsCompleted)
+                {
+                    // The sound card is opened off the frame loop; until then the game plays silently.
+                    audioSettled = true;
+                    if (audio.IsCompletedSuccessfully && audio.Result is { } device) session.Audio = device;
+                    else Log("No sound device: the game plays silently.");
+                }
+                host.RunFrame();
+                pump?.Poll();
+                if (++frame >= options.Frames) break;
+            }
+
+            int code = 0;
+            if (options.Screenshot != null && !host.Screenshot(options.Screenshot, out var why)) { Log("No screenshot: " + why); code = 1; }
+            timing.Report(renderer);
+            if (!audioSettled && audio.Wait(2000) && audio.IsCompletedSuccessfully && audio.Result is { } late) session.Audio = late;
+            session.Audio.Shutdown();
+            session.Audio = new SilentAudioDevice();
+            Raylib.CloseWindow();
+            return code;
+        }
+    }
+}

@@ -79,5 +79,6 @@ public sealed class GameOptions
         "  --dt S             headless frame time in seconds (default 1/60)\n" +
         "  --size WxH         headless screen size (default 1280x720)\n" +
         "  --no-ads           no house-ad panels at level ends\n" +
+        "  --frames N         stop after N frames (with --screenshot FILE: save the last one first)\n" +
         "  --shots LEVEL      render every camera pose of a story level to PNG files (--shots-out DIR)\n";
 }

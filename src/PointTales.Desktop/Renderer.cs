@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using Raylib_cs;
+using Color = PointTales.Engine.Rendering.Color;
+using ECamera = PointTales.Engine.Rendering.Camera;
+using EImage = PointTales.Engine.Rendering.Image;
+using ERenderTexture = PointTales.Engine.Rendering.RenderTexture;
+
+namespace PointTales.Desktop;
+
+/// <summary>
+/// Draws a frame of the session: cameras with a target texture first (the magnifying glass),
+/// then the window camera's backdrop and 3-D view, then the UI. <see cref="Render"/> opens
+/// the frame and leaves it open, so after-render hooks can still read the pixels;
+/// <see cref="Present"/> closes it and shows it.
+/// </summary>
+sealed class Renderer : IRenderBackend
+{
+    readonly LitShader _lit;
+    readonly MeshLibrary _meshes = new();
+    readonly TextureCache _textures;
+    readonly ScenePass _pass;
+    readonly UiRenderer _ui;
+    readonly EdgeSmoothing _smooth;
+    public readonly FontSet Fonts;
+    bool _open;
+    public bool Skip;
+    public bool FrameOpen => _open;
+
+    public Renderer(FontSet fonts)
+    {
+        _lit = new LitShader();
+        _textures = new TextureCache();
+        Fonts = fonts;
+        _pass = new ScenePass(_lit, _meshes, _textures, new WorldDrawer(Fonts, _textures));
+        _ui = new UiRenderer(Fonts, _textures);
+        if (Environment.GetEnvironmentVariable("PT_SMOOTH") != "0") _smooth = new EdgeSmoothing();
+    }
+
+    /// <summary>Draws a little of everything into a hidden target while the first scene is still
+    /// being built: the driver compiles its shader variants and the meshes are made, so the
+    /// first real frame is not slow.</summary>
+    public void WarmUp()
+    {
+        var rt = Raylib.LoadRenderTexture(64, 64);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.DrawRectangleGradientV(0, 0, 64, 64, Raylib_cs.Color.White, Raylib_cs.Color.Blue);
+        var view = new ViewInfo(new Vector3(0, 1, -5), Quaternion.Identity, 60f, 0.3f, 100f, 64, 64);
+        _pass.WarmUp(view);
+        _ui.WarmUp();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(rt);
+        if (_smooth != null)
+        {
+            // The window-sized target and the filter, drawn once to the not yet shown back buffer.
+            _smooth.Begin(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            _smooth.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    public void Render(Session session)
+    {
+        Open();
+        if (Skip) return;
+        var scene = session.Scene;
+        int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
+        if (scene != null)
+            foreach (var c in scene.Components)
+                if (c is ECamera cam && cam.TargetTexture != null && cam.IsActiveAndEnabled) DrawIntoTexture(scene, cam);
+
+        long t0 = Stopwatch.GetTimestamp();
+        int before = _pass.DrawCalls;
+        var main = ECamera.Main(scene);
+        _smooth?.Begin(w, h);
+        Backdrop(main, w, h);
+        if (main != null) _pass.Draw(scene, null, ViewInfo.Of(main, w, h), null);
+        _smooth?.End();
+        long t1 = Stopwatch.GetTimestamp();
+        LastFrameMeshes = _pass.DrawCalls - before;
+        _ui.Draw(session);
+        if (FirstFrame == null)
+            FirstFrame = $"first frame's drawing: 3-D {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.0} ms, UI {Stopwatch.GetElapsedTime(t1).TotalMilliseconds:0.0} ms, {_textures.Uploads} pictures uploaded in {_textures.UploadMs:0.0} ms";
+    }
+
+    /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
+    public int LastFrameMeshes { get; private set; }
+
+    /// <summary>What the first frame's drawing cost (for the start-up timing line).</summary>
+    public string FirstFrame { get; private set; }
+
+    void Open()
+    {
+        if (_open) return;
+        Raylib.BeginDrawing();
+        _open = true;
+    }
+
+    /// <summary>Ends the frame and swaps it onto the screen.</summary>
+    public void Present()
+    {
+        Open();
+        Raylib.EndDrawing();
+        _open = false;
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    static void Backdrop(ECamera cam, int w, int h)
+    {
+        var bottom = cam?.BackgroundColor ?? new Color(0.55f, 0.78f, 0.96f, 1f);
+        Raylib.ClearBackground(Colors.ToRl(bottom.WithAlpha(1f)));
+        if (cam?.SkyTop is { } top) Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRl(top.WithAlpha(1f)), Colors.ToRl(bottom.WithAlpha(1f)));
+    }
+
+    void DrawIntoTexture(Scene scene, ECamera cam)
+    {
+        var rt = _textures.TargetOf(cam.TargetTexture);
+        Raylib.BeginTextureMode(rt);
+        Backdrop(cam, cam.TargetTexture.Width, cam.TargetTexture.Height);
+        _pass.Draw(scene, null, ViewInfo.Of(cam, cam.TargetTexture.Width, cam.TargetTexture.Height), cam.TargetTexture);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Pixels of the frame drawn so far (bottom-left rectangle), read before the swap.</summary>
+    public unsafe EImage ReadPixels(int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (shot.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            // The back buffer may be larger than the window on high-density screens.
+            float k = Raylib.GetScreenHeight() > 0 ? shot.Height / (float)Raylib.GetScreenHeight() : 1f;
+            var img = new EImage(width, height, "screen");
+            byte* src = (byte*)shot.Data;
+            for (int row = 0; row < img.Height; row++)
+            {
+                int sy = (int)((Raylib.GetScreenHeight() - (y + img.Height - row)) * k + k * 0.5f);
+                if (sy < 0 || sy >= shot.Height) continue;
+                for (int col = 0; col < img.Width; col++)
+                {
+                    int sx = (int)((x + col) * k + k * 0.5f);
+                    if (sx < 0 || sx >= shot.Width) continue;
+                    int si = (sy * shot.Width + sx) * 4, di = (row * img.Width + col) * 4;
+                    img.Rgba[di] = src[si]; img.Rgba[di + 1] = src[si + 1]; img.Rgba[di + 2] = src[si + 2]; img.Rgba[di + 3] = 255;
+                }
+            }
+            img.Version++;
+            return img;
+        }
+        finally { Raylib.UnloadImage(shot); }
+    }
+
+    /// <summary>A picture of one object tree, lit, on a clear background, seen from the front.</summary>
+    public unsafe EImage RenderThumbnail(GameObject model, int width, int height)
+    {
+        if (model == null) return null;
+        width = Math.Clamp(width, 1, 2048); height = Math.Clamp(height, 1, 2048);
+        if (!Bounds.Of(model, out var centre, out float radius)) return null;
+        float fov = 30f;
+        float dist = radius / MathF.Sin(fov * 0.5f * MathX.Deg2Rad) * 1.05f;
+        float aspect = width / (float)height;
+        if (aspect < 1f) dist /= aspect;
+        var view = new ViewInfo(centre - Vector3.UnitZ * dist, Quaternion.Identity, fov, MathF.Max(0.01f, dist - radius * 2f), dist + radius * 2f, width, height);
+        var rt = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            _pass.Draw(model.Scene, model, view, null);
+            Raylib.EndTextureMode();
+            var pic = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.ImageFormat(ref pic, PixelFormat.UncompressedR8G8B8A8);
+            var img = new EImage(width, height, model.Name + " thumbnail");
+            byte* src = (byte*)pic.Data;
+            // Render targets come back bottom row first.
+            for (int row = 0; row < height; row++)
+                new ReadOnlySpan<byte>(src + (height - 1 - row) * width * 4, width * 4).CopyTo(img.Rgba.AsSpan(row * width * 4));
+            Raylib.UnloadImage(pic);
+            img.Version++;
+            return img;
+        }
+        finally { Raylib.UnloadRenderTexture(rt); }
+    }
+}

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using EImage = PointTales.Engine.Rendering.Image;
+using ETexture = PointTales.Engine.Rendering.Texture;
+using ERenderTexture = PointTales.Engine.Rendering.RenderTexture;
+
+namespace PointTales.Desktop;
+
+/// <summary>
+/// GPU copies of the game's pictures: a CPU image is uploaded once and again whenever its
+/// Version changes; a camera's render texture gets a framebuffer of its size. Pictures that
+/// nothing has drawn for a while are freed (scene changes leave many behind).
+/// </summary>
+sealed class TextureCache
+{
+    sealed class Entry { public Texture2D Tex; public int Version; public bool HasAlpha; public long LastUsed; }
+    sealed class Target { public RenderTexture2D Rt; public int W, H; public long LastUsed; }
+
+    readonly Dictionary<EImage, Entry> _images = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ERenderTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    long _frame;
+    public Texture2D White;
+    /// <summary>Pictures uploaded so far and the time it took (start-up timing).</summary>
+    public int Uploads;
+    public double UploadMs;
+
+    public TextureCache()
+    {
+        var img = Raylib.GenImageColor(1, 1, Color.White);
+        White = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+    }
+
+    /// <summary>The texture to bind for an engine texture; <paramref name="flipV"/> is true for
+    /// render targets (their rows run bottom-up).</summary>
+    public Texture2D Get(ETexture t, out bool hasAlpha, out bool flipV)
+    {
+        hasAlpha = false; flipV = false;
+        if (t is ERenderTexture rt) { flipV = true; return TargetOf(rt).Texture; }
+        if (t?.Image == null) return White;
+        var e = Upload(t.Image);
+        hasAlpha = e.HasAlpha;
+        return e.Tex;
+    }
+
+    public RenderTexture2D TargetOf(ERenderTexture rt)
+    {
+        if (!_targets.TryGetValue(rt, out var t) || t.W != rt.Width || t.H != rt.Height)
+        {
+            if (t != null) Raylib.UnloadRenderTexture(t.Rt);
+            t = new Target { Rt = Raylib.LoadRenderTexture(rt.Width, rt.Height), W = rt.Width, H = rt.Height };
+            Raylib.SetTextureFilter(t.Rt.Texture, TextureFilter.Bilinear);
+            _targets[rt] = t;
+        }
+        t.LastUsed = _frame;
+        return t.Rt;
+    }
+
+    unsafe Entry Upload(EImage img)
+    {
+        if (_images.TryGetValue(img, out var e) && e.Version == img.Version) { e.LastUsed = _frame; return e; }
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (e != null) Raylib.UnloadTexture(e.Tex);
+        e ??= new Entry();
+        e.Tex = Load(img.Rgba, img.Width, img.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+        Uploads++;
+        UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        e.Version = img.Version; e.HasAlpha = HasClearPixels(img.Rgba); e.LastUsed = _frame;
+        _images[img] = e;
+        return e;
+    }
+
+    /// <summary>A texture from pixels; big pictures get CPU-made mipmaps (drawn small they would shimmer).</summary>
+    public static unsafe Texture2D Load(byte[] pixels, int w, int h, PixelFormat format, int channels)
+    {
+        bool mips = w >= 64 && h >= 64;
+        int levels = 1;
+        var data = mips ? MipChain.Build(pixels, w, h, channels, out levels) : pixels;
+        Texture2D tex;
+        fixed (byte* p = data)
+            tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = format });
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(tex, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return tex;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static bool HasClearPixels(byte[] px)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(px);
+        foreach (var w in words) if (w < 0xFF000000u) return true; // alpha is the top byte (little-endian RGBA)
+        return false;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0) return;
+        foreach (var (k, v) in _images.ToArray())
+            if (_frame - v.LastUsed > 900) { Raylib.UnloadTexture(v.Tex); _images.Remove(k); }
+        foreach (var (k, v) in _targets.ToArray())
+            if (_frame - v.LastUsed > 900) { Raylib.UnloadRenderTexture(v.Rt); _targets.Remove(k); }
+    }
+}

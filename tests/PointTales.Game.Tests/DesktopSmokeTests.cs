@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using PointTales.Engine.Rendering;
+using PointTales.Engine.Storage;
+
+namespace PointTales.Game.Tests;
+
+/// <summary>
+/// The real program, each run in its own process: in a window the menu draws a picture that
+/// is not blank and a camera turned towards +x sees what lies there with the game's right and
+/// up; headless it needs no display. Windowed checks report themselves skipped where no
+/// display is (or the window cannot open).
+/// </summary>
+public sealed class DesktopSmokeTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "pt-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [SkippableFact]
+    public void Menu_window_draws_thirty_frames_and_saves_a_real_picture()
+    {
+        Skip.IfNot(HasDisplay, "no DISPLAY: the window cannot open here");
+        string shot = Path.Combine(_dir, "menu.png");
+        var (code, _, stderr) = RunProgram(null, "--data-dir", Path.Combine(_dir, "data"), "--frames", "30", "--screenshot", shot);
+        Skip.If(code == 3, "the window cannot open on this display: " + stderr);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+        Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        var img = Decode(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+        Assert.True(DistinctColours(img) > 200, "the menu picture is nearly one colour");
+    }
+
+    [Fact]
+    public void Headless_run_needs_no_display()
+    {
+        var (code, _, stderr) = RunProgram(psi => psi.Environment.Remove("DISPLAY"),
+            "--headless", "--frames", "30", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--no-such-option")]
+    public void Bad_options_exit_2_with_the_usage(params string[] args)
+    {
+        var (code, _, stderr) = RunProgram(psi => psi.Environment.Remove("DISPLAY"), args);
+        Assert.Equal(2, code);
+        Assert.Contains("PointTales options", stderr);
+    }
+
+    /// <summary>The program's "orientation" check scene: a camera at the origin turned Euler
+    /// (0, yaw, 0); at 90 it looks along +x with -z on its right. The red ball 5 ahead must sit
+    /// in the middle, the blue one (ahead, up and right in the game's terms) up and to the right,
+    /// and the green one behind the camera nowhere. 45 catches a z mirror the camera missed.</summary>
+    [SkippableTheory]
+    [InlineData("90")]
+    [InlineData("45")]
+    [InlineData("-30")]
+    public void Turned_camera_sees_ahead_with_the_games_right_and_up(string yaw)
+    {
+        Skip.IfNot(HasDisplay, "no DISPLAY: the window cannot open here");
+        string shot = Path.Combine(_dir, "turn.png");
+        var (code, _, stderr) = RunProgram(psi => { psi.Environment["PT_DEBUG_SCENE"] = "orientation"; psi.Environment["PT_DEBUG_YAW"] = yaw; },
+            "--data-dir", Path.Combine(_dir, "data"), "--frames", "3", "--screenshot", shot);
+        Skip.If(code == 3, "the window cannot open on this display: " + stderr);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+        var img = Decode(shot);
+        var red = Centroid(img, c => c.R > 0.5f && c.G < 0.3f && c.B < 0.3f, out int redCount);
+        var blue = Centroid(img, c => c.B > 0.4f && c.R < 0.35f && c.G < 0.4f, out int blueCount);
+        Centroid(img, c => c.G > 0.4f && c.R < 0.35f && c.B < 0.35f, out int greenCount);
+        Assert.True(redCount > 1000 && blueCount > 100, $"balls not seen (red {redCount}, blue {blueCount} pixels)");
+        Assert.InRange(red.X, img.Width * 0.45f, img.Width * 0.55f);
+        Assert.InRange(red.Y, img.Height * 0.45f, img.Height * 0.55f);
+        Assert.True(blue.X > img.Width * 0.6f, $"blue ball at x {blue.X}: the camera's right is drawn on the left");
+        Assert.True(blue.Y < img.Height * 0.4f, $"blue ball at row {blue.Y}: +y is not up");
+        Assert.True(greenCount < 20, $"{greenCount} green pixels: the camera sees what lies behind it");
+    }
+
+    static PointTales.Engine.Rendering.Image Decode(string path)
+    {
+        Assert.True(Png.TryDecode(File.ReadAllBytes(path), out var img, out var error), "unreadable PNG: " + error);
+        return img;
+    }
+
+    static int DistinctColours(PointTales.Engine.Rendering.Image img)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < img.Rgba.Length; i += 4) seen.Add(img.Rgba[i] << 16 | img.Rgba[i + 1] << 8 | img.Rgba[i + 2]);
+        return seen.Count;
+    }
+
+    static Vector2 Centroid(PointTales.Engine.Rendering.Image img, Func<Color, bool> match, out int count)
+    {
+        var sum = Vector2.Zero; count = 0;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+                if (match(img.GetPixel(x, y))) { sum += new Vector2(x, y); count++; }
+        return count == 0 ? new Vector2(-1) : sum / count;
+    }
+
+    static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args)
+    {
+        string dll = ProgramPath();
+        Assert.True(File.Exists(dll), "the game program is not built at " + dll);
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        setup?.Invoke(psi);
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("the program did not end within 120 s"); }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The built program: copied beside the tests, or in the desktop project's own output.</summary>
+    static string ProgramPath()
+    {
+        string here = AppContext.BaseDirectory;
+        if (File.Exists(Path.Combine(here, "PointTales.dll")) && File.Exists(Path.Combine(here, "PointTales.runtimeconfig.json")))
+            return Path.Combine(here, "PointTales.dll");
+        var root = new DirectoryInfo(here);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "PointTales.sln"))) root = root.Parent;
+        string config = here.Contains("Release") ? "Release" : "Debug";
+        return Path.Combine(root?.FullName ?? here, "src", "PointTales.Desktop", "bin", config, "net10.0", "PointTales.dll");
+    }
+}
