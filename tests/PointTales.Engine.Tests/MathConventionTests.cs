@@ -41,8 +41,15 @@ public class MathConventionTests
         Near(new Vector3(r[0], r[1], r[2]), MathX.Rotate(rot, Vector3.UnitX));
     }
 
-    [Theory, MemberData(nameof(EulerTable))]
-    public void Euler_angles_read_back_as_the_same_rotation(float[] e, float[] q, float[] f, float[] u, float[] r)
+    public static TheoryData<float[]> EulerAngles()
+    {
+        var data = new TheoryData<float[]>();
+        foreach (var row in EulerTable) data.Add((float[])row[0]);
+        return data;
+    }
+
+    [Theory, MemberData(nameof(EulerAngles))]
+    public void Euler_angles_read_back_as_the_same_rotation(float[] e)
     {
         var rot = MathX.Euler(e[0], e[1], e[2]);
         var back = MathX.Euler(MathX.ToEuler(rot));
