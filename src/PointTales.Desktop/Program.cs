@@ -55,7 +55,8 @@ namespace PointTales.Desktop
                 return 3;
             }
             var timing = new StartupTiming();
-            // The scenes are built while the window opens: neither needs the other.
+            // The pictures are painted and the scenes built while the window opens: none needs the other.
+            GameApp.PaintPicturesAhead();
             var building = Task.Run(() =>
             {
                 var s = GameApp.CreateSession(options);

@@ -33,6 +33,17 @@ public static class GameApp
         return session;
     }
 
+    /// <summary>Paints every picture the scenes use on worker threads, so that the first build of a
+    /// scene does not stop to paint (the window opens and the menu shows meanwhile).</summary>
+    public static Task PaintPicturesAhead() => Task.Run(() =>
+    {
+        Parallel.ForEach(Art.Icons.Names, name => Art.Icons.Get(name));
+        _ = Art.Mouths.HappySpeech; _ = Art.Mouths.HappySilent;
+        _ = Art.Mouths.SeriousSpeech; _ = Art.Mouths.SeriousSilent;
+        _ = Art.Faces.Eye; _ = Art.Faces.Pupil; _ = Art.Faces.ClosedEye;
+        _ = Story.BackdropArt.Meadow; _ = Story.BackdropArt.Dot;
+    });
+
     /// <summary>Loads the first scene: the main menu, or a level asked for on the command line.</summary>
     public static void Start(Session session, GameOptions options)
     {

@@ -33,6 +33,8 @@ public sealed class SceneManager
     public float MinLoadSeconds = 0.35f;
     /// <summary>Milliseconds the last scene took to build and wake.</summary>
     public double LastBuildMilliseconds { get; private set; }
+    /// <summary>Builds slower than this are reported in the log (a hitch a child would notice).</summary>
+    public double SlowBuildMilliseconds = 150;
     public event Action<Scene> SceneLoaded;
 
     internal SceneManager(Session session) { _session = session; }
@@ -115,6 +117,8 @@ public sealed class SceneManager
         entry.Build(scene);
         scene.Activate();
         LastBuildMilliseconds = sw.Elapsed.TotalMilliseconds;
+        if (LastBuildMilliseconds > SlowBuildMilliseconds)
+            _session.Log.Info($"Scene \"{entry.Name}\" took {LastBuildMilliseconds:0} ms to build.");
         SceneLoaded?.Invoke(scene);
         return scene;
     }

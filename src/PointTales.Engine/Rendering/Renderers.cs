@@ -35,6 +35,19 @@ public sealed class MeshRenderer : Component
     public Material Material;
     public bool Enabled = true;
     public bool CastShadow = true;
+
+    /// <summary>A child object drawn with one mesh and material: the builders' usual prop part.</summary>
+    public static MeshRenderer CreatePart(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale,
+        Material material, Vector3? euler = null)
+    {
+        var go = parent.CreateChild(name, position);
+        go.Transform.LocalScale = scale;
+        if (euler.HasValue) go.Transform.LocalEulerAngles = euler.Value;
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.Mesh = mesh;
+        mr.Material = material;
+        return mr;
+    }
 }
 
 /// <summary>A picture standing in the world, 1 unit high per <see cref="PixelsPerUnit"/> pixels.</summary>

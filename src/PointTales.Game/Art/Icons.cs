@@ -45,18 +45,20 @@ public static class Icons
     {
         string key = name ?? "";
         lock (Gate)
+            if (Cache.TryGetValue(key, out var cached)) return cached;
+        // Painted outside the lock, so several pictures can be painted at once; if two threads
+        // paint the same one, the first to finish is kept.
+        Image img;
+        bool known = Painters.TryGetValue(key, out var paint);
+        img = known ? paint() : Placeholder();
+        img.Name = key.Length > 0 ? key : "placeholder";
+        lock (Gate)
         {
-            if (Cache.TryGetValue(key, out var img)) return img;
-            if (Painters.TryGetValue(key, out var paint)) img = paint();
-            else
-            {
-                img = Placeholder();
-                Warn?.Invoke($"Icon \"{key}\" is unknown; a placeholder is shown");
-            }
-            img.Name = key.Length > 0 ? key : "placeholder";
+            if (Cache.TryGetValue(key, out var first)) return first;
             Cache[key] = img;
-            return img;
         }
+        if (!known) Warn?.Invoke($"Icon \"{key}\" is unknown; a placeholder is shown");
+        return img;
     }
 
     /// <summary>A soft grey tile with a question hook, so a missing picture shows but does not shout.</summary>

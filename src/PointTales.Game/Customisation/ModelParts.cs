@@ -41,15 +41,7 @@ public static class ModelParts
 
     public static MeshRenderer Part(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale,
         Color color, Vector3? euler = null, float gloss = 0.55f)
-    {
-        var go = parent.CreateChild(name, position);
-        go.Transform.LocalScale = scale;
-        if (euler.HasValue) go.Transform.LocalEulerAngles = euler.Value;
-        var mr = go.AddComponent<MeshRenderer>();
-        mr.Mesh = mesh;
-        mr.Material = new Material(name, color) { Gloss = gloss };
-        return mr;
-    }
+        => MeshRenderer.CreatePart(parent, name, mesh, position, scale, new Material(name, color) { Gloss = gloss }, euler);
 
     /// <summary>A straight rod of boxes from a to b in the x-y plane at depth z (polygon rims).</summary>
     public static void Rod(GameObject parent, string name, Vector2 a, Vector2 b, float z, float width, Color color)

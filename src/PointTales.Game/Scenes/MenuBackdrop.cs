@@ -109,14 +109,7 @@ public class MenuBackdrop : Behaviour
     }
 
     static GameObject Shape(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color colour)
-    {
-        var go = parent.CreateChild(name, position);
-        go.Transform.LocalScale = scale;
-        var mr = go.AddComponent<MeshRenderer>();
-        mr.Mesh = mesh;
-        mr.Material = new Material(name, colour) { Gloss = 0f, Rim = 0f };
-        return go;
-    }
+        => MeshRenderer.CreatePart(parent, name, mesh, position, scale, new Material(name, colour) { Gloss = 0f, Rim = 0f }).GameObject;
 
     static GameObject Hill(GameObject parent, string name, Vector3 position, Vector3 scale, Color colour)
     {

@@ -116,12 +116,5 @@ public static class Backdrop
 
     /// <summary>A lit primitive of one colour.</summary>
     public static GameObject Solid(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color colour, float gloss)
-    {
-        var go = parent.CreateChild(name, position);
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(name, colour) { Gloss = gloss, Rim = 0.15f };
-        return go;
-    }
+        => MeshRenderer.CreatePart(parent, name, mesh, position, scale, new Material(name, colour) { Gloss = gloss, Rim = 0.15f }).GameObject;
 }

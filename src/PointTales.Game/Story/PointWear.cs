@@ -48,12 +48,5 @@ public static class PointWear
     }
 
     static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 pos, Vector3 scale, Color colour)
-    {
-        var go = parent.CreateChild(name, pos);
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(name, colour) { Gloss = 0.25f, Rim = 0.2f };
-        return go;
-    }
+        => MeshRenderer.CreatePart(parent, name, mesh, pos, scale, new Material(name, colour) { Gloss = 0.25f, Rim = 0.2f }).GameObject;
 }
