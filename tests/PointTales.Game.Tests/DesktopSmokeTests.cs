@@ -38,6 +38,19 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(DistinctColours(img) > 200, "the menu picture is nearly one colour");
     }
 
+    /// <summary>A click the automation driver injects into the real window lands, even though the
+    /// window samples its own (idle) mouse every frame.</summary>
+    [SkippableFact]
+    public void Windowed_automation_click_opens_level_one()
+    {
+        Skip.IfNot(HasDisplay, "no DISPLAY: the window cannot open here");
+        var (code, stdout, stderr) = RunProgramWithInput("step 0.3\nclick @level_Select_Buttons_Panel/1\nstep 1.5\nscene\nquit\n",
+            null, "--automation", "--data-dir", Path.Combine(_dir, "data"));
+        Skip.If(code == 3, "the window cannot open on this display: " + stderr);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+        Assert.Contains("{\"ok\":true,\"scene\":\"1\"", stdout);
+    }
+
     [Fact]
     public void Headless_run_needs_no_display()
     {
@@ -106,7 +119,10 @@ public sealed class DesktopSmokeTests : IDisposable
         return count == 0 ? new Vector2(-1) : sum / count;
     }
 
-    static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args)
+    static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
+        RunProgramWithInput(null, setup, args);
+
+    static (int code, string stdout, string stderr) RunProgramWithInput(string input, Action<ProcessStartInfo> setup, params string[] args)
     {
         string dll = ProgramPath();
         Assert.True(File.Exists(dll), "the game program is not built at " + dll);
@@ -118,6 +134,7 @@ public sealed class DesktopSmokeTests : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         setup?.Invoke(psi);
         using var p = Process.Start(psi)!;
+        if (input != null) p.StandardInput.Write(input);
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
