@@ -42,6 +42,7 @@ public static class GameApp
         _ = Art.Mouths.SeriousSpeech; _ = Art.Mouths.SeriousSilent;
         _ = Art.Faces.Eye; _ = Art.Faces.Pupil; _ = Art.Faces.ClosedEye;
         _ = Story.BackdropArt.Meadow; _ = Story.BackdropArt.Dot;
+        _ = OverlayPictures.Paused; _ = Shell.Ads.HouseAdPicture.Get();
     });
 
     /// <summary>Loads the first scene: the main menu, or a level asked for on the command line.</summary>
