@@ -5,7 +5,12 @@ namespace PointTales.Engine.Rendering;
 
 public enum MeshKind { Sphere, Box, Cylinder, Cone, Plane, Quad, Polygon, Torus }
 
-/// <summary>A shape to draw: a unit primitive, scaled by the transform, or a flat polygon.</summary>
+/// <summary>
+/// A shape to draw: a unit primitive, scaled by the transform, or a flat polygon. Sizes before
+/// scaling: sphere and box 1 across; cylinder radius 0.5 from y -1 to 1; cone radius 0.5 at
+/// y -0.5 with its tip at y 0.5; torus radius 0.5 in the x-y plane, its tube as thick as
+/// <see cref="Thickness"/>; quads, planes and polygons are seen from both sides.
+/// </summary>
 public sealed class Mesh
 {
     public readonly MeshKind Kind;
