@@ -89,6 +89,30 @@ public class CommonBehaviourTests
         if (!network) Assert.Equal(components, tools.GameObject.Components.Count);
     }
 
+    // first touch, moved touch -> angles (half the drag over the screen size, limited to -100..100)
+    [Theory]
+    [InlineData(100f, 100f, 740f, 460f, 0.25f, 0.25f)]
+    [InlineData(640f, 360f, 0f, 720f, -0.25f, 0.25f)]
+    [InlineData(0f, 0f, 1e9f, -1e9f, 100f, -100f)]
+    public void Drag_tracker_turns_a_drag_into_two_limited_angles(float x0, float y0, float x1, float y1, float xAngle, float yAngle)
+    {
+        Common_Methods tools = null;
+        var session = SceneWith(scene => tools = scene.CreateObject("Tools").AddComponent<Common_Methods>());
+        session.Step(1f / 60f);
+        float Angle(string name) => (float)typeof(Common_Methods)
+            .GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance).GetValue(tools);
+
+        session.Input.SetTouch(0, new Vector2(x0, y0), Engine.Input.TouchPhase.Began);
+        tools.Android_Touch_Control(null);
+        Assert.Equal((0f, 0f), (Angle("xAngle"), Angle("yAngle")));
+        session.Input.SetTouch(0, new Vector2(x1, y1), Engine.Input.TouchPhase.Moved);
+        tools.Android_Touch_Control(null);
+
+        Assert.Equal((1280, 720), (session.ScreenWidth, session.ScreenHeight));
+        Assert.Equal(xAngle, Angle("xAngle"), 4);
+        Assert.Equal(yAngle, Angle("yAngle"), 4);
+    }
+
     [Fact]
     public void Click_probe_writes_where_a_click_hits_a_collider()
     {

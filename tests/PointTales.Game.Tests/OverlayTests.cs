@@ -213,6 +213,8 @@ public class OverlayTests
     public void Overlay_start_resets_the_pause_and_puts_its_pages_on_top_in_order()
     {
         using var game = new OverlayGame("2", "3");
+        // A level's own widget added to the overlay canvas after the prefab, as a level builder may.
+        game.ExtraBuild = scene => scene.Find("UI_InGame").CreateChild("Level Widget");
         var ui = game.Start("2");
         ui.UI_Pause_Game();
         Assert.True(game.Narration.IsPaused);
