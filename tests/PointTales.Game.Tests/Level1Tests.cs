@@ -113,6 +113,21 @@ public class Level1Tests
         Assert.True(l1.action_List[2]);
     }
 
+    [Theory]
+    [InlineData(TouchPhase.Began, true)]
+    [InlineData(TouchPhase.Stationary, true)]
+    [InlineData(TouchPhase.Moved, true)]
+    [InlineData(TouchPhase.Ended, false)]
+    [InlineData(TouchPhase.Canceled, false)]
+    public void A_lone_finger_drags_unless_it_is_lifting(TouchPhase phase, bool drags)
+    {
+        var (play, l1) = Level(platform: RuntimePlatform.Android);
+        ToTheGlass(play, l1);
+        play.Touch(0, play.Middle, phase).Frames(1);
+        Assert.Equal(drags, l1.action_List[2]);
+        Assert.Equal(drags ? 0f : Scenes.Level1Scene.GlassStart.X, l1.magnify_glass_Pos.X);
+    }
+
     [Fact]
     public void The_found_sound_is_not_played_while_the_glass_sound_still_plays()
     {
@@ -173,6 +188,21 @@ public class Level1Tests
         play.Until(() => l1.action_List[3], 6f, "step 3");
         Assert.False(l1.dotList.ActiveSelf);
         play.Until(() => l1.action_List[4], 20f, "step 4");
+        Assert.True(l1.dotList.ActiveSelf);
+    }
+
+    [Fact]
+    public void Step_3_tests_for_the_end_of_its_clip_in_the_frame_that_started_it()
+    {
+        // With no clip the narration source is silent at once: step 3 ends in its first frame,
+        // the frame the flight ends in, and shows the dots.
+        var (play, l1) = Level();
+        l1.talk[3] = null;
+        ToTheGlass(play, l1);
+        play.Press(play.Middle).Frames(1).Release();
+        play.Until(() => l1.action_List[3] || l1.action_List[4], 6f, "the end of the flight");
+        Assert.True(l1.action_List[4]);
+        Assert.True(l1.action_Audio_Played[3]);
         Assert.True(l1.dotList.ActiveSelf);
     }
 

@@ -136,7 +136,7 @@ public class TalkingPointTests
     {
         var (play, face) = Point();
         var runs = new List<(bool open, int frames)>();
-        for (int i = 0; i < 60 * 120; i++)
+        for (int i = 0; i < 60 * 1200; i++)
         {
             play.Frames(1);
             bool open = face.eyes.ActiveSelf;
@@ -148,6 +148,9 @@ public class TalkingPointTests
             if (open) Assert.InRange(frames * Play.Frame, 0.95f, 9.05f);
             else Assert.InRange(frames * Play.Frame, 0.12f, 0.17f);
         Assert.True(runs.Count(r => !r.open) > 15);
+        // The wait is a whole number of seconds, 1 and 9 both included.
+        var waits = runs.Skip(1).SkipLast(1).Where(r => r.open).Select(r => (int)MathF.Round(r.frames * Play.Frame)).ToHashSet();
+        Assert.Equal(Enumerable.Range(1, 9), waits.Order());
     }
 
     [Fact]
@@ -155,10 +158,15 @@ public class TalkingPointTests
     {
         var (play, face) = Point();
         var angles = new HashSet<Vector3>();
-        for (int i = 0; i < 60 * 60; i++)
+        var gaps = new List<float>();
+        float since = 0f;
+        var last = face.eye_Look_Rot;
+        for (int i = 0; i < 60 * 600; i++)
         {
             play.Frames(1);
+            since += Play.Frame;
             angles.Add(face.eye_Look_Rot);
+            if (face.eye_Look_Rot != last) { gaps.Add(since); since = 0f; last = face.eye_Look_Rot; }
         }
         Assert.All(angles, a =>
         {
@@ -167,6 +175,16 @@ public class TalkingPointTests
             Assert.InRange(a.Z, -3f, 2f);
         });
         Assert.True(angles.Count > 5);
+        // Both angles take every whole degree from -3 to 2, ends included.
+        var degrees = Enumerable.Range(-3, 6).Select(d => (float)d);
+        Assert.Equal(degrees, angles.Select(a => a.Y).Distinct().Order());
+        Assert.Equal(degrees, angles.Select(a => a.Z).Distinct().Order());
+        // A new angle comes every 2, 3 or 4 s, each about a third of the time (a redrawn same
+        // angle, 1 in 36, merges two gaps into a longer one).
+        var waits = gaps.Skip(1).Select(g => (int)MathF.Round(g)).ToList();
+        Assert.True(gaps.Skip(1).Min() > 1.95f);
+        foreach (int w in new[] { 2, 3, 4 })
+            Assert.True(waits.Count(x => x == w) > waits.Count / 6, $"{w} s waits: {waits.Count(x => x == w)} of {waits.Count}");
     }
 
     [Fact]
