@@ -158,12 +158,18 @@ public class CustomisationCreatorTests
     [Fact]
     public void KeptValuesOutsideTheCatalogueFallBackToItemZero()
     {
-        using var f = Creator(("SavedHatNo", 40), ("SavedHatColorNo", 3), ("SavedItemNo", 2), ("SavedItemColorNo", 31), ("SavedCharacterColor", -4));
+        var f = new CustomisationFixture();
+        foreach (var (key, value) in new[] { ("SavedHatNo", 40), ("SavedHatColorNo", 3), ("SavedItemNo", 2), ("SavedItemColorNo", 31), ("SavedCharacterColor", -4) })
+            f.Prefs.SetInt(key, value);
+        f.Prefs.SetString("SavedFaceItemNo", "two");      // text where a number belongs
+        using var _ = f.Open(SceneList.Creator);
         var c = f.Creator;
         Assert.Equal((0, 0), ShownHat(c));
         Assert.Equal(2, c.itemNo);
         Assert.Equal(0, c.item_Color_No);
         Assert.Same(c.color[0], CharacterRig.FindBody(c.point).Material);
         Assert.Contains(f.S.Log.Lines, l => l.Contains("SavedHatNo 40"));
+        Assert.Equal(0, c.face_Item_No);
+        Assert.Contains(f.S.Log.Lines, l => l.Contains("\"two\""));
     }
 }

@@ -199,4 +199,27 @@ public class CustomisationPhotoTests
         Assert.Equal(!wearable, f.S.Log.Lines.Any(l => l.Contains("cannot be worn")));
         Assert.Contains(f.S.Log.Lines, l => l.Contains("Body colour 42"));
     }
+
+    [Fact]
+    public void BodyColourKeptAsTextIsTheDefaultBodyColourWithALogLine()
+    {
+        using var f = new CustomisationFixture();
+        f.Prefs.SetInt("FirstCharacterInit", 1);
+        f.Prefs.SetString("SelectedColorNo", "blue");
+        f.Prefs.SetString("SavedHatIndex_Slot_1", "0|0");
+        f.Prefs.SetString("SavedItemIndex_Slot_1", "0|0");
+        f.Prefs.SetString("SavedFaceItemIndex_Slot_1", "0|0");
+        f.Prefs.SetString("SelectedColorNo_Slot_1", "red");
+        File.WriteAllBytes(Path.Combine(f.Dir, "saveslot_1_.png"), Png.EncodeRgb(new Engine.Rendering.Image(40, 40)));
+        f.Open();
+        var materials = f.Dressing.characterCustomisation.pointMaterials;
+        Assert.Same(materials[1], f.BodyMaterial);
+        Assert.Contains(f.S.Log.Lines, l => l.Contains("\"blue\""));
+
+        f.Tap("Button_Body_Colour");
+        f.Shot.LoadSlot(1);
+        Assert.Same(materials[1], f.BodyMaterial);
+        Assert.Equal(1, f.Prefs.GetInt("SelectedColorNo"));
+        Assert.Contains(f.S.Log.Lines, l => l.Contains("\"red\""));
+    }
 }

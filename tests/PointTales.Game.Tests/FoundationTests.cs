@@ -21,6 +21,28 @@ public class FoundationTests
     }
 
     [Fact]
+    public void A_loading_page_shows_every_step_up_to_1OO_percent_before_the_scene_changes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pt-" + Guid.NewGuid().ToString("N"));
+        var host = HeadlessHost.Start(new GameOptions { DataDir = dir, Seed = 1 });
+        var scene = host.Session.Scene;
+        var owner = scene.CreateObject("loader").AddComponent<Engine.Audio.AudioSource>();
+        var textGo = scene.CreateObject("text");
+        var text = textGo.AddComponent<Engine.UI.Text>();
+        var seen = new List<string>();
+        owner.StartCoroutine(SceneLoading.Run(host.Session, "1", null, null, text, true));
+        while (host.Session.Scene == scene)
+        {
+            seen.Add(text.Content);
+            host.RunFrame();
+        }
+        Assert.Equal("O%", seen[0]);
+        Assert.Equal("1OO%", seen[^1]);
+        Assert.True(seen.Count > 5, "the page is seen for several frames");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void The_first_open_initialisation_opens_six_levels_once()
     {
         var prefs = PreferenceStore.InMemory();

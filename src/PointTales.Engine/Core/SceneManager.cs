@@ -7,12 +7,15 @@ public sealed record SceneEntry(string Name, Action<Scene> Build);
 
 /// <summary>A scene load under way. Progress runs from 0 to 0.9 while the next scene is
 /// "prepared" (at least <see cref="SceneManager.MinLoadSeconds"/> of real time, so a loading
-/// page is really seen), then the scene is built and replaces the current one.</summary>
+/// page is really seen), holds at 0.9 for one whole frame, then the scene is built and replaces
+/// the current one.</summary>
 public sealed class SceneLoad : IAsyncProgress
 {
     public readonly string RequestedName;
     internal readonly SceneEntry entry;
     internal float elapsed;
+    /// <summary>Frames the load has waited at 0.9, ready; one is enough for a page to show "100 %".</summary>
+    internal int framesReady;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
     internal SceneLoad(string name, SceneEntry entry) { RequestedName = name; this.entry = entry; }
@@ -83,7 +86,7 @@ public sealed class SceneManager
             Replace(e);
             return;
         }
-        if (_loading != null && _loading.Progress >= 0.9f)
+        if (_loading != null && _loading.framesReady > 0)
         {
             var load = _loading;
             _loading = null;
@@ -95,6 +98,7 @@ public sealed class SceneManager
     internal void EndFrame()
     {
         if (_loading == null) return;
+        if (_loading.Progress >= 0.9f) { _loading.framesReady++; return; }
         _loading.elapsed += _session.Time.UnscaledDeltaTime;
         float t = MinLoadSeconds <= 0 ? 1f : _loading.elapsed / MinLoadSeconds;
         _loading.Progress = Math.Min(0.9f, 0.9f * t);

@@ -80,7 +80,7 @@ public partial class Character_Creater : Behaviour, ISceneController
     /// <summary>Restores the kept character; anything out of range falls back to item 0 colour 0.</summary>
     void Create_My_Character()
     {
-        point_Color_No = Valid(Prefs.GetInt("SavedCharacterColor"), color.Length, "body colour");
+        point_Color_No = Valid(Kept("SavedCharacterColor"), color.Length, "body colour");
         PaintPoint();
         (hatNo, hat_Color_No) = Restore(hats, "SavedHatNo", "SavedHatColorNo");
         (itemNo, item_Color_No) = Restore(items, "SavedItemNo", "SavedItemColorNo");
@@ -95,10 +95,14 @@ public partial class Character_Creater : Behaviour, ISceneController
 
     (int item, int colour) Restore(GameObject[] array, string itemKey, string colourKey)
     {
-        int item = Valid(Prefs.GetInt(itemKey), array.Length, itemKey);
-        int colour = Valid(Prefs.GetInt(colourKey), ColourChildren, colourKey);
-        return item == Prefs.GetInt(itemKey) ? (item, colour) : (0, 0);
+        int kept = Kept(itemKey);
+        int item = Valid(kept, array.Length, itemKey);
+        int colour = Valid(Kept(colourKey), ColourChildren, colourKey);
+        return item == kept ? (item, colour) : (0, 0);
     }
+
+    /// <summary>A kept number; text where a number belongs reads 0 with one log line.</summary>
+    int Kept(string key) => Progress.ReadNumber(Prefs, key, 0, Log);
 
     int Valid(int value, int count, string what)
     {

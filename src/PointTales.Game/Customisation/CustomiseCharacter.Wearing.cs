@@ -66,6 +66,10 @@ public partial class CustomiseCharacter
         return fallback;
     }
 
+    /// <summary>A body colour key as stored; text where a number belongs is garbage and reads as
+    /// the default body colour with one log line (an absent key still reads 0).</summary>
+    public int ReadBodyColour(string key) => Progress.ReadNumber(Prefs, key, Catalogue.DefaultBodyColour, Log);
+
     /// <summary>The first start stores the four slots and the default dressing; every start
     /// then puts on the character of the keys.</summary>
     void PutOnSavedCharacter()
@@ -81,7 +85,7 @@ public partial class CustomiseCharacter
             Prefs.SetInt(Keys.FirstCharacterInit, 1);
         }
         CreateCharacter(Prefs.GetString(Keys.SavedHatIndex), Prefs.GetString(Keys.SavedItemIndex),
-            Prefs.GetString(Keys.SavedFaceItemIndex), Prefs.GetInt(Keys.SelectedColorNo));
+            Prefs.GetString(Keys.SavedFaceItemIndex), ReadBodyColour(Keys.SelectedColorNo));
     }
 
     /// <summary>Reloads every slot picture, one task per slot.</summary>

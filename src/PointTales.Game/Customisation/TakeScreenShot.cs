@@ -73,7 +73,8 @@ public class TakeScreenShot : Behaviour
         string hat = Prefs.GetString(Keys.Slot(Keys.SavedHatIndex, slotNo));
         string item = Prefs.GetString(Keys.Slot(Keys.SavedItemIndex, slotNo));
         string face = Prefs.GetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo));
-        int colour = Prefs.GetInt(Keys.Slot(Keys.SelectedColorNo, slotNo));
+        var colourKey = Keys.Slot(Keys.SelectedColorNo, slotNo);
+        int colour = customiseCharacter?.ReadBodyColour(colourKey) ?? Prefs.GetInt(colourKey);
         if (!SlotFiles.HasPhoto(Session, slotNo))
         {
             Log.Info($"Photo slot {slotNo} holds no photo; the default point is put on.");

@@ -79,4 +79,14 @@ public static class Progress
     }
 
     public static bool English(PreferenceStore prefs) => prefs.GetInt(Keys.Language) != 0;
+
+    /// <summary>An integer key as stored; text where a number belongs (a hand-edited file) reads as
+    /// <paramref name="fallback"/> with one log line. An absent key still reads 0.</summary>
+    public static int ReadNumber(PreferenceStore prefs, string key, int fallback, Engine.Core.Log log)
+    {
+        var raw = prefs.GetRaw(key);
+        if (raw == null || raw is int) return prefs.GetInt(key);
+        log?.Info($"\"{key}\" holds \"{raw}\", which is no number; {fallback} is used instead.");
+        return fallback;
+    }
 }
