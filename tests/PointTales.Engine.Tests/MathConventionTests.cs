@@ -57,6 +57,34 @@ public class MathConventionTests
     }
 
     [Theory]
+    [InlineData(89.9f, 30, 20)]
+    [InlineData(89.8f, 10, 50)]
+    [InlineData(-89.85f, 10, 50)]
+    [InlineData(90f, 30, 20)]
+    [InlineData(-90f, 30, 20)]
+    public void Euler_angles_near_looking_straight_down_or_up_read_back_the_same_axes(float x, float y, float z)
+    {
+        var rot = MathX.Euler(x, y, z);
+        var back = MathX.Euler(MathX.ToEuler(rot));
+        Near(MathX.Rotate(rot, Vector3.UnitZ), MathX.Rotate(back, Vector3.UnitZ), 1e-4f);
+        Near(MathX.Rotate(rot, Vector3.UnitY), MathX.Rotate(back, Vector3.UnitY), 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(-1, 90)]
+    [InlineData(1, -90)]
+    public void Looking_straight_along_up_matches_the_euler_pose_and_the_nearby_look(float fy, float pitch)
+    {
+        // A camera that looks at a point just below it must not turn a quarter when the point is exactly below.
+        var q = MathX.LookRotation(new Vector3(0, fy, 0), Vector3.UnitY);
+        var euler = MathX.Euler(pitch, 0, 0);
+        var nearby = MathX.LookRotation(new Vector3(0, fy, 1e-3f), Vector3.UnitY);
+        Near(MathX.Rotate(euler, Vector3.UnitX), MathX.Rotate(q, Vector3.UnitX), 1e-4f);
+        Near(MathX.Rotate(euler, Vector3.UnitY), MathX.Rotate(q, Vector3.UnitY), 1e-4f);
+        Near(MathX.Rotate(nearby, Vector3.UnitX), MathX.Rotate(q, Vector3.UnitX), 1e-2f);
+    }
+
+    [Theory]
     [InlineData(0, 0, 1, 1, 0, 0, 0, 1, 0)]
     [InlineData(1, 0, 0, 0, 0, -1, 0, 1, 0)]
     [InlineData(-1, 0, -1, -0.7071f, 0, 0.7071f, 0, 1, 0)]

@@ -78,6 +78,17 @@ public class PhysicsAndUiTests
     }
 
     [Fact]
+    public void A_body_moves_and_falls_in_a_scene_with_no_colliders()
+    {
+        var t = new TestScene();
+        var body = t.Scene.CreateObject("bubble").AddComponent<Rigidbody2D>();
+        body.Velocity = new Vector2(1, 0);
+        t.Seconds(1f);
+        Assert.InRange(body.Position.X, 0.95f, 1.05f);
+        Assert.True(body.Position.Y < -4f, $"gravity pulls it down, got {body.Position}");
+    }
+
+    [Fact]
     public void Ui_hits_go_to_the_topmost_element_and_clicks_need_press_and_release_on_the_same_button()
     {
         var t = new TestScene();
@@ -151,6 +162,27 @@ public class PhysicsAndUiTests
         src.Mute = true;
         src.PlayOneShot(AudioClip.Silent("c", 1f), 0.5f);
         Assert.Equal(0f, src.EffectiveVolume(src.Voices[0]));
+    }
+
+    [Fact]
+    public void A_looping_clip_restarts_cleanly_and_ends_once_looping_is_turned_off()
+    {
+        var t = new TestScene();
+        var src = t.Scene.CreateObject("s").AddComponent<AudioSource>();
+        src.Clip = AudioClip.Silent("music", 1f);
+        src.Loop = true;
+        src.Play();
+        src.PlayOneShot(AudioClip.Silent("pop", 0.2f));
+        t.Seconds(0.5f);
+        src.Play(); // play while playing starts the clip over, one voice for it
+        Assert.Single(src.Voices);
+        Assert.Equal(0f, src.PlaybackTime);
+        t.Seconds(2.5f);
+        Assert.True(src.IsPlaying);
+        Assert.InRange(src.PlaybackTime, 0.45f, 0.55f);
+        src.Loop = false; // the music may finish its round and stop
+        t.Seconds(0.6f);
+        Assert.False(src.IsPlaying);
     }
 
     [Fact]

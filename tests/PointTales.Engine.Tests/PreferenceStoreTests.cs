@@ -64,6 +64,23 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_is_never_written_over()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PreferenceStore.FileName);
+        // A folder where the file should be: it cannot be read as a file (as root, too).
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "the child's progress");
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        store.SetInt("SCR1", 2);
+        Assert.Equal(2, store.GetInt("SCR1"));
+        Assert.Single(log.Lines);
+        Assert.True(File.Exists(Path.Combine(path, "inside")));
+    }
+
+    [Fact]
     public void An_unusable_folder_keeps_progress_in_memory_and_says_so()
     {
         Directory.CreateDirectory(_dir);
@@ -75,5 +92,24 @@ public class PreferenceStoreTests : IDisposable
         store.SetInt("SCR1", 2);
         Assert.Equal(2, store.GetInt("SCR1"));
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_write_without_a_key_is_ignored_with_one_log_line_and_odd_keys_and_letters_survive()
+    {
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        store.SetInt(null, 3);
+        store.SetString(null, "x");
+        Assert.Single(log.Lines);
+        Assert.Contains("without a key", log.Lines[0]);
+        Assert.Equal(0, store.GetInt(null));
+        store.SetString("", "empty key");
+        store.SetString("Name", "Çiğdem Işık 🎈");
+        var back = PreferenceStore.Open(_dir);
+        Assert.Equal("empty key", back.GetString(""));
+        Assert.Equal("Çiğdem Işık 🎈", back.GetString("Name"));
+        Assert.False(back.HasKey(null));
     }
 }

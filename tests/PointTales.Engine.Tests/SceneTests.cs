@@ -133,6 +133,47 @@ public class SceneTests
         Assert.Contains(hc, t.Scene.Behaviours);
     }
 
+    sealed class Journal { public readonly List<string> Lines = new(); }
+
+    sealed class Wired : Behaviour
+    {
+        public GameObject Label;
+        public Journal Journal;
+        protected override void Awake() => Journal.Lines.Add("Awake " + (Label.Transform.Parent == Transform ? "own label" : "other label"));
+        protected override void OnEnable() => Journal.Lines.Add("OnEnable");
+        protected override void Start() => Journal.Lines.Add("Start");
+    }
+
+    [Fact]
+    public void A_clone_wakes_once_with_its_own_references_and_only_where_it_is_active()
+    {
+        var journal = new Journal();
+        GameObject original = null;
+        var t = new TestScene(s =>
+        {
+            original = s.CreateObject("entry");
+            var w = original.AddComponent<Wired>();
+            w.Label = original.CreateChild("Label");
+            w.Journal = journal;
+        });
+        t.Frames(1);
+        journal.Lines.Clear();
+
+        GameObject.Instantiate(original);
+        Assert.Equal(new[] { "Awake own label", "OnEnable" }, journal.Lines);
+        journal.Lines.Clear();
+
+        var hidden = t.Scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        GameObject.Instantiate(original, hidden.Transform);
+        t.Frames(1);
+        Assert.Equal(new[] { "Start" }, journal.Lines); // the first clone starts; the hidden one sleeps
+        journal.Lines.Clear();
+        hidden.SetActive(true);
+        t.Frames(1);
+        Assert.Equal(new[] { "Awake own label", "OnEnable", "Start" }, journal.Lines);
+    }
+
     [Fact]
     public void Loading_a_scene_replaces_it_but_keeps_persistent_objects()
     {

@@ -99,4 +99,52 @@ public class TaskTests
         var a = new GameRandom(9); var b = new GameRandom(9);
         for (int i = 0; i < 10; i++) Assert.Equal(a.Range(0, 1000), b.Range(0, 1000));
     }
+
+    [Fact]
+    public void A_task_that_stops_itself_or_a_neighbour_does_not_rob_another_task_of_its_frame()
+    {
+        var t = new TestScene();
+        var owner = t.Scene.CreateObject("o").AddComponent<Recorder>();
+        var log = new List<string>();
+        TaskHandle self = null, victim = null;
+        IEnumerator Quitter() { yield return null; log.Add("quit"); owner.StopCoroutine(self); owner.StopCoroutine(victim); yield return null; log.Add("never"); }
+        IEnumerator Victim() { while (true) { yield return null; log.Add("victim"); } }
+        IEnumerator Steady() { while (true) { yield return null; log.Add("steady"); } }
+        victim = owner.StartCoroutine(Victim());
+        self = owner.StartCoroutine(Quitter());
+        owner.StartCoroutine(Steady());
+        t.Frames(2);
+        Assert.Equal(new[] { "victim", "quit", "steady", "steady" }, log);
+    }
+
+    [Fact]
+    public void A_delayed_call_scheduled_from_a_delayed_call_waits_for_a_later_frame()
+    {
+        var t = new TestScene();
+        var owner = t.Scene.CreateObject("o").AddComponent<Recorder>();
+        int fired = 0;
+        void Again() { fired++; owner.Invoke(Again, 0f); }
+        owner.Invoke(Again, 0f);
+        t.Frames(1);
+        Assert.Equal(1, fired);
+        t.Frames(2);
+        Assert.Equal(3, fired);
+    }
+
+    [Fact]
+    public void A_delayed_call_cancelling_its_own_owner_leaves_other_owners_due_calls_alone()
+    {
+        var t = new TestScene();
+        var a = t.Scene.CreateObject("a").AddComponent<Recorder>();
+        var b = t.Scene.CreateObject("b").AddComponent<Recorder>();
+        var fired = new List<string>();
+        a.Invoke(() => fired.Add("a later"), 5f);
+        a.Invoke(() => { fired.Add("a"); a.CancelInvoke(); b.CancelInvoke(); }, 0f);
+        b.Invoke(() => fired.Add("b"), 0f);
+        var c = t.Scene.CreateObject("c").AddComponent<Recorder>();
+        c.Invoke(() => fired.Add("c"), 0f);
+        t.Frames(1);
+        Assert.Equal(new[] { "a", "c" }, fired);
+        Assert.False(a.IsInvoking());
+    }
 }

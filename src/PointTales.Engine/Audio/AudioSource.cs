@@ -72,6 +72,8 @@ public sealed class AudioSource : Behaviour
 
     internal void Advance(float dt)
     {
+        // The own clip follows the source's loop switch, so turning it off lets the round finish.
+        if (_main != null) _main.Loop = Loop;
         if (IsPaused || _voices.Count == 0) return;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {

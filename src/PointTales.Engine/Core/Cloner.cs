@@ -50,7 +50,7 @@ static class Cloner
             CopyTree(child.GameObject, go, map);
         // Register after the children exist so the scene sees the whole copy.
         if (go.Scene != null)
-            foreach (var c in go.components) go.Scene.Register(c);
+            foreach (var c in go.components) go.Scene.Register(c, wake: false);
         return go;
     }
 

@@ -23,8 +23,11 @@ public static class MathX
         q = Quaternion.Normalize(q);
         // Rows of the rotation matrix that pins the z-x-y order.
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        float m02 = 2f * (q.X * q.Z + q.W * q.Y), m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        // The pitch's cosine from the same matrix keeps near-vertical poses exact (asin is blunt there).
+        float cosX = MathF.Sqrt(m02 * m02 + m22 * m22);
         float x, y, z;
-        if (MathF.Abs(sinX) > 0.99999f)
+        if (cosX < 1e-5f)
         {
             // Gimbal lock: looking straight up or down; fold the roll into the yaw.
             x = MathF.CopySign(MathF.PI / 2f, sinX);
@@ -33,8 +36,8 @@ public static class MathX
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            x = MathF.Atan2(sinX, cosX);
+            y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
@@ -55,9 +58,10 @@ public static class MathX
         var xAxis = Vector3.Cross(up, z);
         if (xAxis.LengthSquared() < 1e-12f)
         {
-            // Forward parallel to up: pick any x axis perpendicular to forward.
-            xAxis = Vector3.Cross(MathF.Abs(z.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, z);
-            xAxis = Vector3.Cross(z, Vector3.Cross(xAxis, z));
+            // Forward parallel to up: keep world x as the right axis (what a look that is
+            // nearly straight down or up gives), so the view does not jump a quarter turn.
+            var reference = MathF.Abs(z.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
+            xAxis = Vector3.Cross(z, Vector3.Cross(reference, z));
         }
         xAxis = Vector3.Normalize(xAxis);
         var yAxis = Vector3.Cross(z, xAxis);

@@ -42,7 +42,9 @@ public sealed class Scene
         if (_roots.Remove(go)) _roots.Add(go);
     }
 
-    internal void Register(Component c)
+    /// <summary>Adds a component; <paramref name="wake"/> is false while a clone is still being
+    /// wired, so it wakes later, once, where it finally sits.</summary>
+    internal void Register(Component c, bool wake = true)
     {
         if (components.Contains(c)) return;
         components.Add(c);
@@ -50,7 +52,7 @@ public sealed class Scene
         {
             b.order = _order++;
             behaviours.Add(b);
-            if (IsActivated && b.GameObject.ActiveInHierarchy) Wake(b);
+            if (wake && IsActivated && b.GameObject.ActiveInHierarchy) Wake(b);
         }
     }
 

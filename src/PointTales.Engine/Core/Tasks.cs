@@ -57,7 +57,11 @@ public sealed class TaskScheduler
 {
     readonly List<TaskHandle> _tasks = new();
     readonly List<(Behaviour owner, Action action, float left)> _invokes = new();
+    // Calls that fell due this frame; a cancel while they fire blanks their action.
+    readonly List<(Behaviour owner, Action action)> _due = new();
     readonly GameTime _time;
+    // While tasks are resumed, stopped ones are only marked, so no other task loses its turn.
+    bool _ticking;
 
     public TaskScheduler(GameTime time) { _time = time; }
 
@@ -77,18 +81,23 @@ public sealed class TaskScheduler
     {
         if (h == null) return;
         h.IsDone = true;
-        _tasks.Remove(h);
+        if (!_ticking) _tasks.Remove(h);
     }
 
     public void StopAll(Behaviour owner)
     {
         for (int i = _tasks.Count - 1; i >= 0; i--)
-            if (_tasks[i].owner == owner) { _tasks[i].IsDone = true; _tasks.RemoveAt(i); }
+            if (_tasks[i].owner == owner) { _tasks[i].IsDone = true; if (!_ticking) _tasks.RemoveAt(i); }
     }
 
     public void Invoke(Behaviour owner, Action action, float seconds) => _invokes.Add((owner, action, seconds));
 
-    public void CancelInvokes(Behaviour owner) => _invokes.RemoveAll(x => x.owner == owner);
+    public void CancelInvokes(Behaviour owner)
+    {
+        _invokes.RemoveAll(x => x.owner == owner);
+        for (int i = 0; i < _due.Count; i++)
+            if (_due[i].owner == owner) _due[i] = (owner, null);
+    }
 
     public bool HasInvokes(Behaviour owner) => _invokes.Exists(x => x.owner == owner);
 
@@ -96,6 +105,7 @@ public sealed class TaskScheduler
     internal void Tick()
     {
         int count = _tasks.Count;
+        _ticking = true;
         for (int i = 0; i < count && i < _tasks.Count; i++)
         {
             var h = _tasks[i];
@@ -109,6 +119,7 @@ public sealed class TaskScheduler
             h.waiting = null;
             Advance(h);
         }
+        _ticking = false;
         _tasks.RemoveAll(t => t.IsDone);
 
         if (_invokes.Count == 0) return;
@@ -119,13 +130,20 @@ public sealed class TaskScheduler
             left -= dt;
             _invokes[i] = (owner, action, left);
         }
+        // Calls scheduled while these fire wait for a later frame, even with no delay.
         for (int i = 0; i < _invokes.Count; i++)
         {
             var (owner, action, left) = _invokes[i];
             if (left > 0f) continue;
             _invokes.RemoveAt(i--);
-            if (owner.GameObject != null && !owner.GameObject.IsDestroyed) action();
+            _due.Add((owner, action));
         }
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var (owner, action) = _due[i];
+            if (action != null && owner.GameObject != null && !owner.GameObject.IsDestroyed) action();
+        }
+        _due.Clear();
     }
 
     void Advance(TaskHandle h)
@@ -148,7 +166,8 @@ public sealed class TaskScheduler
 
     internal void Clear(Func<Behaviour, bool> keep)
     {
-        _tasks.RemoveAll(t => !keep(t.owner));
+        foreach (var t in _tasks) if (!keep(t.owner)) t.IsDone = true;
+        if (!_ticking) _tasks.RemoveAll(t => t.IsDone);
         _invokes.RemoveAll(x => !keep(x.owner));
     }
 }

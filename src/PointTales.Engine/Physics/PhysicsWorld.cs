@@ -112,8 +112,9 @@ public sealed class PhysicsWorld
     internal void Step(Scene scene, float dt)
     {
         Gather(scene);
-        if (_live.Count == 0) return;
+        // Bodies fly with no collider in the scene too; only the trigger pass needs colliders.
         if (dt > 0) MoveBodies(scene, dt);
+        if (_live.Count == 0) return;
         for (int i = 0; i < _live.Count; i++)
         {
             var trigger = _live[i];

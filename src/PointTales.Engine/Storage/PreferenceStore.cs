@@ -14,7 +14,8 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
     readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly string _path;
-    bool _saveFailedReported;
+    bool _saveFailedReported, _nullKeyReported;
+    bool _keepFileAsItIs;
     readonly List<string> _pendingLog = new();
     Log _log;
 
@@ -73,7 +74,9 @@ public sealed class PreferenceStore
         try { bytes = File.ReadAllBytes(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Note($"Preferences file \"{_path}\" cannot be read ({e.Message}); starting fresh for this run.");
+            // Never write over a save we could not read: it may read again next time.
+            _keepFileAsItIs = true;
+            Note($"Preferences file \"{_path}\" cannot be read ({e.Message}); it is left as it is and progress is kept for this run only.");
             return;
         }
         if (TryParse(bytes, _values)) return;
@@ -114,7 +117,7 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (key == null) return;
+        if (key == null) { NoteNullKey(); return; }
         if (_values.TryGetValue(key, out var old) && old is int o && o == value) return;
         _values[key] = value;
         Save();
@@ -122,11 +125,19 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
-        if (key == null) return;
+        if (key == null) { NoteNullKey(); return; }
         value ??= "";
         if (_values.TryGetValue(key, out var old) && old is string o && o == value) return;
         _values[key] = value;
         Save();
+    }
+
+    void NoteNullKey()
+    {
+        // Said once: a write in a frame tick would otherwise fill the log.
+        if (_nullKeyReported) return;
+        _nullKeyReported = true;
+        Note("A preference write without a key was ignored.");
     }
 
     public void DeleteAll()
@@ -155,7 +166,7 @@ public sealed class PreferenceStore
 
     void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _keepFileAsItIs) return;
         string tmp = _path + ".tmp";
         try
         {
