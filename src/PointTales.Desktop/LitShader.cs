@@ -39,9 +39,9 @@ void main() {
   float ndl = dot(n, l);
   float diff = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
   vec3 h = normalize(l + v);
-  float spec = pow(max(dot(n, h), 0.0), mix(10.0, 60.0, gloss)) * gloss * 0.8 * step(0.0, ndl);
+  float shine = pow(max(dot(n, h), 0.0), mix(10.0, 60.0, gloss)) * gloss * 0.8 * step(0.0, ndl);
   float fres = pow(1.0 - max(dot(n, v), 0.0), 2.5) * rim;
-  vec3 col = base.rgb * (ambient + lightColor * diff * 0.72) + lightColor * spec
+  vec3 col = base.rgb * (ambient + lightColor * diff * 0.72) + lightColor * shine
            + fres * mix(base.rgb, vec3(1.0), 0.55) * 0.55;
   // A light haze with distance: far hills soften, the ground keeps a gentle gradient.
   float haze = smoothstep(4.0, 90.0, length(viewPos - fragPosition)) * 0.22;
