@@ -23,23 +23,21 @@ public class FoundationTests
     [Fact]
     public void A_loading_page_shows_every_step_up_to_1OO_percent_before_the_scene_changes()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pt-" + Guid.NewGuid().ToString("N"));
-        var host = HeadlessHost.Start(new GameOptions { DataDir = dir, Seed = 1 });
-        var scene = host.Session.Scene;
+        using var play = Play.Scene("Main_Menu");
+        var scene = play.World;
         var owner = scene.CreateObject("loader").AddComponent<Engine.Audio.AudioSource>();
         var textGo = scene.CreateObject("text");
         var text = textGo.AddComponent<Engine.UI.Text>();
         var seen = new List<string>();
-        owner.StartCoroutine(SceneLoading.Run(host.Session, "1", null, null, text, true));
-        while (host.Session.Scene == scene)
+        owner.StartCoroutine(SceneLoading.Run(play.Session, "1", null, null, text, true));
+        while (play.World == scene)
         {
             seen.Add(text.Content);
-            host.RunFrame();
+            play.Frames(1);
         }
         Assert.Equal("O%", seen[0]);
         Assert.Equal("1OO%", seen[^1]);
         Assert.True(seen.Count > 5, "the page is seen for several frames");
-        Directory.Delete(dir, true);
     }
 
     [Fact]
@@ -125,16 +123,14 @@ public class FoundationTests
     [Fact]
     public void An_unknown_scene_shows_the_coming_soon_page_with_a_way_back()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "pt-" + Guid.NewGuid().ToString("N"));
-        var host = HeadlessHost.Start(new GameOptions { DataDir = dir, Seed = 1 });
-        host.Session.Scenes.MinLoadSeconds = 0.05f;
-        host.Session.Scenes.LoadAsync("19");
-        host.Run(0.3f);
-        Assert.Equal("19", host.Session.Scene.Name);
-        var back = host.Session.Scene.Find("Button_Main_Menu").GetComponent<Engine.UI.Button>();
+        using var play = Play.Scene("Main_Menu");
+        play.Session.Scenes.MinLoadSeconds = 0.05f;
+        play.Session.Scenes.LoadAsync("19");
+        play.Seconds(0.3f);
+        Assert.Equal("19", play.World.Name);
+        var back = play.World.Find("Button_Main_Menu").GetComponent<Engine.UI.Button>();
         back.Click();
-        host.Run(0.1f);
-        Assert.Equal("Main_Menu", host.Session.Scene.Name);
-        Directory.Delete(dir, true);
+        play.Seconds(0.1f);
+        Assert.Equal("Main_Menu", play.World.Name);
     }
 }

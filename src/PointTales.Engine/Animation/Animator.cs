@@ -62,5 +62,5 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Smooth in and out.</summary>
-    public static float Ease(float t) => t * t * (3f - 2f * t);
+    public static float Ease(float t) => MathX.EaseInOut(t);
 }

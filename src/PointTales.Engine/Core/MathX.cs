@@ -103,6 +103,17 @@ public static class MathX
     /// <summary>Rounds towards +infinity, as the loading percentage does.</summary>
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
 
+    /// <summary>Smooth in and out over 0..1.</summary>
+    public static float EaseInOut(float t) { t = Clamp01(t); return t * t * (3f - 2f * t); }
+
+    /// <summary>Overshoots a little and settles over 0..1, like something landing with a bounce.</summary>
+    public static float BackOut(float t)
+    {
+        const float c1 = 1.70158f, c3 = c1 + 1f;
+        float y = Clamp01(t) - 1f;
+        return 1f + c3 * y * y * y + c1 * y * y;
+    }
+
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 }

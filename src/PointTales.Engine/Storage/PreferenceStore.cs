@@ -167,16 +167,9 @@ public sealed class PreferenceStore
     void Save()
     {
         if (_path == null || _keepFileAsItIs) return;
-        string tmp = _path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(Serialize());
-                fs.Flush(true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(tmp, _path, true);
+            AtomicFile.Write(_path, Serialize(), BeforeReplace);
             _saveFailedReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

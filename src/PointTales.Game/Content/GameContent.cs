@@ -43,10 +43,10 @@ public sealed class GameContent
         return Path.Combine(AppContext.BaseDirectory, "content");
     }
 
-    public Bilingual Line(string scene, string id) => Lookup(_lines, scene, id, "lines");
-    public Bilingual Label(string scene, string id) => Lookup(_labels, scene, id, "labels");
+    public Bilingual Line(string scene, string id) => Lookup(_lines, scene, id);
+    public Bilingual Label(string scene, string id) => Lookup(_labels, scene, id);
 
-    Bilingual Lookup(Dictionary<string, Dictionary<string, Bilingual>> cache, string scene, string id, string section)
+    Bilingual Lookup(Dictionary<string, Dictionary<string, Bilingual>> cache, string scene, string id)
     {
         if (!cache.ContainsKey(scene)) LoadScene(scene);
         if (cache[scene].TryGetValue(id, out var b)) return b;

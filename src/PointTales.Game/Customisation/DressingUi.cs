@@ -3,6 +3,7 @@ using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
 using PointTales.Game.Shell;
+using PointTales.Game.Story;
 using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Customisation;
@@ -124,29 +125,10 @@ public static class DressingUi
         gm.CastShadow = false;
         var stage = ModelParts.Part(ground, "Stage", Mesh.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(0.35f, 0.004f, 0.35f), Color.Hex("#DCEDC8"), gloss: 0);
         stage.CastShadow = false;
-        Tree(garden, new Vector3(-5.5f, 0, 9), 1.3f);
-        Tree(garden, new Vector3(6.5f, 0, 11), 1.6f);
-        Tree(garden, new Vector3(3.2f, 0, 14), 1.1f);
-        Cloud(garden, new Vector3(-6, 5.5f, 16));
-        Cloud(garden, new Vector3(7, 6.5f, 18));
-    }
-
-    static void Tree(GameObject garden, Vector3 at, float size)
-    {
-        var t = garden.CreateChild("Tree");
-        t.Transform.LocalPosition = at;
-        t.Transform.LocalScale = new Vector3(size);
-        ModelParts.Part(t, "Trunk", Mesh.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.3f, 0.6f, 0.3f), Color.Hex("#A1887F"), gloss: 0.1f);
-        ModelParts.Part(t, "Crown", Mesh.Sphere, new Vector3(0, 1.8f, 0), new Vector3(1.8f, 1.7f, 1.8f), Color.Hex("#7CB342"), gloss: 0.1f);
-    }
-
-    static void Cloud(GameObject garden, Vector3 at)
-    {
-        var c = garden.CreateChild("Cloud");
-        c.Transform.LocalPosition = at;
-        var white = Color.Hex("#FFFFFF");
-        ModelParts.Part(c, "Puff 1", Mesh.Sphere, Vector3.Zero, new Vector3(2.4f, 1.2f, 1.2f), white, gloss: 0);
-        ModelParts.Part(c, "Puff 2", Mesh.Sphere, new Vector3(0.9f, 0.3f, 0), new Vector3(1.6f, 1.3f, 1.1f), white, gloss: 0);
-        ModelParts.Part(c, "Puff 3", Mesh.Sphere, new Vector3(-0.9f, 0.15f, 0), new Vector3(1.4f, 1f, 1f), white, gloss: 0);
+        Backdrop.Tree(garden, new Vector3(-5.5f, 0, 9), 2.65f * 1.3f);
+        Backdrop.Tree(garden, new Vector3(6.5f, 0, 11), 2.65f * 1.6f);
+        Backdrop.Tree(garden, new Vector3(3.2f, 0, 14), 2.65f * 1.1f);
+        Backdrop.PuffCloud(garden, new Vector3(-6, 5.5f, 16), 0.4f);
+        Backdrop.PuffCloud(garden, new Vector3(7, 6.5f, 18), 0.4f);
     }
 }

@@ -74,11 +74,11 @@ public class MenuBackdrop : Behaviour
         Hill(root, "Hill Mid L", new Vector3(-18, -4, 46), new Vector3(40, 11, 18), Color.Hex("#84C870"));
         Hill(root, "Hill Mid R", new Vector3(22, -4.5f, 50), new Vector3(44, 12, 20), Color.Hex("#7AC266"));
 
-        Tree(root, new Vector3(-24, GroundY, 36), 1.6f);
-        Tree(root, new Vector3(-11, GroundY + 1f, 54), 1.4f);
-        Tree(root, new Vector3(16, GroundY, 34), 1.5f);
-        Tree(root, new Vector3(29, GroundY + 1.5f, 55), 1.7f);
-        Tree(root, new Vector3(5, GroundY + 2f, 66), 1.3f);
+        Backdrop.Tree(root, new Vector3(-24, GroundY, 36), 5.2f * 1.6f);
+        Backdrop.Tree(root, new Vector3(-11, GroundY + 1f, 54), 5.2f * 1.4f);
+        Backdrop.Tree(root, new Vector3(16, GroundY, 34), 5.2f * 1.5f);
+        Backdrop.Tree(root, new Vector3(29, GroundY + 1.5f, 55), 5.2f * 1.7f);
+        Backdrop.Tree(root, new Vector3(5, GroundY + 2f, 66), 5.2f * 1.3f);
 
         // The sun, the clouds and the points are placed by where they show on the screen: the
         // sky above the buttons, the grass below them.
@@ -90,7 +90,7 @@ public class MenuBackdrop : Behaviour
         halo.GetComponent<MeshRenderer>().Material.Unlit = true;
         var clouds = new List<Transform>();
         foreach (var (fx, fy) in new[] { (0.03f, 0.9f), (0.42f, 0.955f), (0.68f, 0.9f), (0.93f, 0.94f) })
-            clouds.Add(Cloud(root, OnScreen(cam, fx, fy, 70f)));
+            clouds.Add(Backdrop.PuffCloud(root, OnScreen(cam, fx, fy, 70f), 2f));
 
         Hill(root, "Mound L", OnScreen(cam, 0.04f, -0.06f, 8.5f), new Vector3(Tall(cam, 0.55f, 8.5f), Tall(cam, 0.25f, 8.5f), 3f), GrassNear);
         var peekers = new List<Transform>
@@ -129,27 +129,6 @@ public class MenuBackdrop : Behaviour
     /// <summary>World size that looks this fraction of the screen's height tall at a depth.</summary>
     static float Tall(Camera cam, float fraction, float depth) =>
         fraction * 2f * depth * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
-
-    static void Tree(GameObject parent, Vector3 foot, float size)
-    {
-        var tree = parent.CreateChild("Tree", foot);
-        tree.Transform.LocalScale = new Vector3(size, size, size);
-        Shape(tree, "Trunk", Mesh.Cylinder, new Vector3(0, 1.2f, 0), new Vector3(0.55f, 2.4f, 0.55f), Color.Hex("#9A7B6C"));
-        var crown = Shape(tree, "Crown", Mesh.Sphere, new Vector3(0, 3.6f, 0), new Vector3(3.4f, 3.2f, 3.4f), Color.Hex("#58A955"));
-        crown.GetComponent<MeshRenderer>().Material.Gloss = 0.15f;
-    }
-
-    static Transform Cloud(GameObject parent, Vector3 at)
-    {
-        var cloud = parent.CreateChild("Cloud", at);
-        var white = Color.Hex("#FFFFFF");
-        cloud.Transform.LocalScale = new Vector3(2f, 2f, 2f);
-        Shape(cloud, "Puff", Mesh.Sphere, Vector3.Zero, new Vector3(6f, 2.6f, 2.6f), white);
-        Shape(cloud, "Puff", Mesh.Sphere, new Vector3(-2.6f, -0.4f, 0.2f), new Vector3(4f, 2f, 2.2f), white);
-        Shape(cloud, "Puff", Mesh.Sphere, new Vector3(2.8f, -0.5f, 0.2f), new Vector3(4.2f, 1.9f, 2.2f), white);
-        Shape(cloud, "Puff", Mesh.Sphere, new Vector3(0.6f, 1.1f, 0.3f), new Vector3(3.4f, 2.2f, 2f), white);
-        return cloud.Transform;
-    }
 
     static Transform Peeker(GameObject parent, Camera cam, string name, Color body, float fx, float fy, float tall)
     {

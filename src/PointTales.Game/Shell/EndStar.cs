@@ -39,7 +39,7 @@ public class EndStar : Behaviour
             source?.PlayOneShot(chime);
             sparkle?.SetActive(true);
         }
-        SetScale(Transform, BackOut(Math.Min(u, 1f)));
+        SetScale(Transform, MathX.BackOut(u));
         if (sparkle != null && sparkle.ActiveSelf)
         {
             float s = (t - delay) / 0.7f;
@@ -51,12 +51,4 @@ public class EndStar : Behaviour
     }
 
     static void SetScale(Transform t, float s) => t.LocalScale = new Vector3(s, s, 1f);
-
-    /// <summary>Overshoots a little and settles, like something landing with a bounce.</summary>
-    public static float BackOut(float x)
-    {
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        float y = x - 1f;
-        return 1f + c3 * y * y * y + c1 * y * y;
-    }
 }

@@ -22,7 +22,7 @@ public static partial class OverlayPrefab
         ui.end_Game_Panel = panel;
 
         var title = Ui.Rect(face, "Title", Centre, new Vector2(0, 370), new Vector2(1100, 120));
-        TranslatedShadowLabel(title, "Label", Text(scene, "well_done"), 96, Ui.Palette[6]);
+        Ui.TranslatedLabel(title, "Label", Text(scene, "well_done"), 96, Ui.Palette[6]);
 
         var starPlaces = new[] { (new Vector2(-320, 150), 230f), (new Vector2(0, 175), 280f), (new Vector2(320, 150), 230f) };
         ui.stars = new GameObject[starPlaces.Length];

@@ -58,25 +58,7 @@ public static partial class OverlayPrefab
     {
         var holder = button.Transform.Parent.GameObject;
         var go = Ui.Rect(holder, "Caption", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(300, 56), new Vector2(0.5f, 1f));
-        Translated(Ui.Label(go, "", size, Ui.Ink), text);
-    }
-
-    /// <summary>A label with its shadow copy, both following the language flag.</summary>
-    static (Text shadow, Text main) TranslatedShadowLabel(GameObject parent, string name, Bilingual text, float size, Color color)
-    {
-        var (shadow, main) = Ui.ShadowLabel(parent, name, "", size, color);
-        Translated(shadow, text);
-        Translated(main, text);
-        return (shadow, main);
-    }
-
-    static Text Translated(Text label, Bilingual text)
-    {
-        var t = label.GameObject.AddComponent<TransateText>();
-        t.text_tr = text.Tr;
-        t.text_en = text.En;
-        label.Content = text.Pick(Progress.English(label.Session.Prefs));
-        return label;
+        Ui.Translate(Ui.Label(go, "", size, Ui.Ink), text);
     }
 
     /// <summary>A rounded card with a soft shadow and a light border; returns its face to fill.</summary>

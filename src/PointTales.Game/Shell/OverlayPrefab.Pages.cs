@@ -17,7 +17,7 @@ public static partial class OverlayPrefab
         var face = Card(page, "Card", Centre, Vector2.Zero, new Vector2(1100, 600));
         face.Transform.Parent.GameObject.AddComponent<PopIn>();
         var question = Ui.Rect(face, "Question", Centre, new Vector2(0, 150), new Vector2(960, 180));
-        Translated(Ui.Label(question, "", 64, Ui.Ink), Text(scene, "quit_question")).Bold = true;
+        Ui.Translate(Ui.Label(question, "", 64, Ui.Ink), Text(scene, "quit_question")).Bold = true;
         var yes = Round(face, "Button_Yes", Centre, new Vector2(-220, -90), 190, Ui.Palette[3], services.Icon("ok"), ui.UI_Main_Menu);
         Caption(yes, Text(scene, "yes"), 44);
         var no = Round(face, "Button_No", Centre, new Vector2(220, -90), 190, Ui.Palette[4], services.Icon("close"),
@@ -34,7 +34,7 @@ public static partial class OverlayPrefab
         var picture = Ui.Rect(page, "Picture", Centre, new Vector2(0, 170), new Vector2(760, 440));
         Ui.Picture(picture, HouseAdPicture.Sprite);
         var title = Ui.Rect(page, "Title", Centre, new Vector2(0, -120), new Vector2(1000, 110));
-        TranslatedShadowLabel(title, "Label", Text(scene, "loading"), 80, Ui.Palette[6]);
+        Ui.TranslatedLabel(title, "Label", Text(scene, "loading"), 80, Ui.Palette[6]);
 
         var bar = Ui.Rect(page, "Slider", Centre, new Vector2(0, -240), new Vector2(1000, 70));
         Ui.Plate(bar, Ui.Paper, 35, false);

@@ -109,7 +109,7 @@ public static partial class OverlayPrefab
         var picture = Ui.Rect(veil, "Picture", top, new Vector2(0, -30), new Vector2(512, 320), top);
         Ui.Picture(picture, OverlayPictures.PausedSprite);
         var title = Ui.Rect(veil, "Title", top, new Vector2(0, -350), new Vector2(1000, 120), top);
-        TranslatedShadowLabel(title, "Label", Text(scene, "paused"), 100, Ui.Paper);
+        Ui.TranslatedLabel(title, "Label", Text(scene, "paused"), 100, Ui.Paper);
         veil.SetActive(false);
         return veil;
     }

@@ -22,7 +22,7 @@ public class PopIn : Behaviour
         if (t >= seconds) return;
         t += Time.UnscaledDeltaTime;
         float u = Math.Min(1f, t / seconds);
-        Apply(from + (1f - from) * EndStar.BackOut(u));
+        Apply(from + (1f - from) * MathX.BackOut(u));
     }
 
     void Apply(float s) => Transform.LocalScale = new Vector3(s, s, 1f);

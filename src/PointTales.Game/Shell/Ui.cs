@@ -119,8 +119,6 @@ public static class Ui
         return b;
     }
 
-    public static GameObject Text(GameObject go) => go;
-
     /// <summary>A rounded card that catches hits (the renderer gives it a light rim and a soft
     /// shadow); children go straight onto it.</summary>
     public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,

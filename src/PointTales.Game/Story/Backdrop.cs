@@ -66,6 +66,22 @@ public static class Backdrop
         return bush;
     }
 
+    /// <summary>A round 3-D cloud of four white puffs, about 12 × <paramref name="size"/> units wide.</summary>
+    public static Transform PuffCloud(GameObject parent, Vector3 at, float size)
+    {
+        var cloud = parent.CreateChild("Cloud", at);
+        cloud.Transform.LocalScale = new Vector3(size, size, size);
+        var white = Color.Hex("#FFFFFF");
+        Puff(cloud, Vector3.Zero, new Vector3(6f, 2.6f, 2.6f), white);
+        Puff(cloud, new Vector3(-2.6f, -0.4f, 0.2f), new Vector3(4f, 2f, 2.2f), white);
+        Puff(cloud, new Vector3(2.8f, -0.5f, 0.2f), new Vector3(4.2f, 1.9f, 2.2f), white);
+        Puff(cloud, new Vector3(0.6f, 1.1f, 0.3f), new Vector3(3.4f, 2.2f, 2f), white);
+        return cloud.Transform;
+    }
+
+    static void Puff(GameObject cloud, Vector3 at, Vector3 scale, Color colour) =>
+        MeshRenderer.CreatePart(cloud, "Puff", Mesh.Sphere, at, scale, new Material("Puff", colour) { Gloss = 0f, Rim = 0f });
+
     /// <summary>A cloud picture always turned to the camera, <paramref name="width"/> units wide.</summary>
     public static GameObject Cloud(GameObject parent, Vector3 position, float width)
     {

@@ -42,11 +42,8 @@ public sealed class L1_DotsAppear : Behaviour
     {
         for (int i = 0; i < _sizes.Length && i < Transform.ChildCount; i++)
         {
-            float t = MathX.Clamp01((_time - i * gap) / grow);
-            // Ease out with a soft overshoot to about 1.1 before settling at 1.
-            float u = t - 1f;
-            float k = 1f + 2.70158f * u * u * u + 1.70158f * u * u;
-            Transform.GetChild(i).LocalScale = _sizes[i] * k;
+            // Each dot grows with a soft overshoot to about 1.1 before settling at 1.
+            Transform.GetChild(i).LocalScale = _sizes[i] * MathX.BackOut((_time - i * gap) / grow);
         }
     }
 }
