@@ -1,4 +1,5 @@
 using PointTales.Engine.Core;
+using PointTales.Game.Levels.Level01;
 
 namespace PointTales.Game.Scenes;
 

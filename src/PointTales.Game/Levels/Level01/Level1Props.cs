@@ -2,8 +2,9 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using Color = PointTales.Engine.Rendering.Color;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>The props of Level 1: the magnifying glass with the camera behind its lens, and the dots.</summary>
 public static class Level1Props

@@ -2,8 +2,9 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using Color = PointTales.Engine.Rendering.Color;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>
 /// The meadow of Level 1. Every camera pose of the level stands on the line x = 0 in front of

@@ -2,7 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Game.Story;
 
-namespace PointTales.Game.Scenes;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>
 /// Level 1, "the point": a wide spring meadow with rolling hills, trees and flowers, and far

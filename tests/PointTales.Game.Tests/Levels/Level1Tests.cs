@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
 using PointTales.Game.Shell;
+using PointTales.Game.Levels.Level01;
 using PointTales.Game.Story;
 
 namespace PointTales.Game.Tests;
@@ -125,7 +126,7 @@ public class Level1Tests
         ToTheGlass(play, l1);
         play.Touch(0, play.Middle, phase).Frames(1);
         Assert.Equal(drags, l1.action_List[2]);
-        Assert.Equal(drags ? 0f : Scenes.Level1Scene.GlassStart.X, l1.magnify_glass_Pos.X);
+        Assert.Equal(drags ? 0f : Levels.Level01.Level1Scene.GlassStart.X, l1.magnify_glass_Pos.X);
     }
 
     [Fact]
@@ -310,7 +311,7 @@ public class Level1Tests
         play.Frames(1);
         l1.cam.Transform.LocalPosition = Anm_Level_1.Step5Target;
         var tree = play.World.AllObjects().First(o => o.Name == "Tree");
-        tree.Transform.LocalPosition = new Vector3(0, Scenes.Level1Scene.GroundY, -10);
+        tree.Transform.LocalPosition = new Vector3(0, Levels.Level01.Level1Scene.GroundY, -10);
         var f = ShotFraming.Measure(l1.cam.GetComponent<Engine.Rendering.Camera>(), l1.puple_Point);
         Assert.NotNull(f.BlockedBy);
     }

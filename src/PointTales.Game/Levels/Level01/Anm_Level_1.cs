@@ -2,8 +2,9 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>
 /// Level 1: the narrator asks the child to find the hidden purple point; the child drags the

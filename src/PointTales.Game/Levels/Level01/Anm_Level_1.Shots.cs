@@ -1,7 +1,8 @@
 using System.Numerics;
 using PointTales.Engine.Core;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 // The poses of Level 1 for the shot gallery: the script moves the camera with its own code.
 public partial class Anm_Level_1

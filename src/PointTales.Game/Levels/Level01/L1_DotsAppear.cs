@@ -1,7 +1,8 @@
 using System.Numerics;
 using PointTales.Engine.Core;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>When the group of dots is shown, its dots pop in one after another instead of all
 /// at once: each grows from nothing to its size with a little overshoot.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Game.Story;
 
-namespace PointTales.Game.Story;
+namespace PointTales.Game.Levels.Level01;
 
 /// <summary>
 /// Holds the magnifying glass in front of the camera and stretches its own space so that the
