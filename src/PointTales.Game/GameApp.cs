@@ -25,6 +25,7 @@ public static class GameApp
         services.Content = new GameContent(GameContent.Locate(), session.Log);
         session.ContentFolder = services.Content.Folder;
         session.Scenes.Resolver = SceneList.Resolve;
+        session.Presses.IsPaused = () => session.State<ShellState>().pause;
         Art.Icons.Warn = line => Session.Current?.Log.Info(line);
         if (options.NoAds) session.Settings["ads"] = "off";
         if (!options.Headless) session.Network = new PlatformNetwork();

@@ -102,10 +102,13 @@ public class CommonBehaviourTests
         float Angle(string name) => (float)typeof(Common_Methods)
             .GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance).GetValue(tools);
 
+        // Behaviours see injected input from the next frame on, as the engine hands it over.
         session.Input.SetTouch(0, new Vector2(x0, y0), Engine.Input.TouchPhase.Began);
+        session.Step(1f / 60f);
         tools.Android_Touch_Control(null);
         Assert.Equal((0f, 0f), (Angle("xAngle"), Angle("yAngle")));
         session.Input.SetTouch(0, new Vector2(x1, y1), Engine.Input.TouchPhase.Moved);
+        session.Step(1f / 60f);
         tools.Android_Touch_Control(null);
 
         Assert.Equal((1280, 720), (session.ScreenWidth, session.ScreenHeight));

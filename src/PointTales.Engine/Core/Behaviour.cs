@@ -34,7 +34,8 @@ public abstract class Behaviour : Component
 
     public GameTime Time => Session.Time;
     public GameRandom Random => Session.Random;
-    public Input.InputState Input => Session.Input;
+    /// <summary>Pointer, touches and keys, without the presses held back from play (see PressGate).</summary>
+    public Input.InputState Input => Session.PlayInput;
     public Log Log => Session.Log;
     public Storage.PreferenceStore Prefs => Session.Prefs;
 

@@ -35,7 +35,10 @@ public sealed class Session
     public readonly GameRandom Random;
     public readonly Log Log = new();
     public readonly PreferenceStore Prefs;
+    /// <summary>The raw input the host feeds; the UI event system reads it.</summary>
     public readonly InputState Input = new();
+    /// <summary>Holds back from the behaviours the presses that land on widgets or come while paused.</summary>
+    public readonly PressGate Presses = new();
     public readonly PhysicsWorld Physics;
     public readonly TaskScheduler Tasks;
     public readonly SceneManager Scenes;
@@ -53,6 +56,7 @@ public sealed class Session
     public string ContentFolder;
 
     readonly Dictionary<Type, object> _state = new();
+    readonly Func<System.Numerics.Vector2, bool> _overWidget;
 
     public Session(PreferenceStore prefs, int? seed = null)
     {
@@ -64,9 +68,13 @@ public sealed class Session
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
         Events = new UI.EventSystem(this);
+        _overWidget = p => Scenes.Active is { } s && Events.HitTest(s, p) != null;
     }
 
     public Scene Scene => Scenes.Active;
+
+    /// <summary>The input behaviours read: the raw input with the held-back presses taken out.</summary>
+    public InputState PlayInput => Presses.View;
 
     /// <summary>Process-wide game state of one kind (flags that outlive scenes), made on first use.</summary>
     public T State<T>() where T : class, new()
@@ -81,7 +89,7 @@ public sealed class Session
 
     /// <summary>
     /// One frame: input was sampled by the host; a finished scene load is activated; UI
-    /// pointer events and triggers; Start and Update of every behaviour; tasks and delayed
+    /// pointer events, then the press gate makes the behaviours' input; triggers; Start and Update of every behaviour; tasks and delayed
     /// calls; destruction; audio clocks; drawing; after-render hooks.
     /// </summary>
     public void Step(float realDeltaTime)
@@ -92,6 +100,7 @@ public sealed class Session
         var scene = Scenes.Active;
         if (scene == null) { Input.EndFrame(); return; }
         Events.Process(scene);
+        Presses.Filter(Input, _overWidget);
         Physics.Step(scene, Time.DeltaTime);
         scene.TickBehaviours();
         Tasks.Tick();

@@ -23,11 +23,12 @@ public enum Key { None, Space, Escape, Enter, F11, Left, Right, Up, Down, A, D, 
 /// </summary>
 public sealed class InputState
 {
-    readonly bool[] _held = new bool[3], _down = new bool[3], _up = new bool[3];
-    readonly HashSet<Key> _keysDown = new(), _keysHeld = new();
-    readonly List<Touch> _touches = new();
-    Vector2 _mouse, _lastMouse;
-    bool _hasMouse;
+    // The press gate copies these into the view the behaviours read.
+    internal readonly bool[] _held = new bool[3], _down = new bool[3], _up = new bool[3];
+    internal readonly HashSet<Key> _keysDown = new(), _keysHeld = new();
+    internal readonly List<Touch> _touches = new();
+    internal Vector2 _mouse, _lastMouse;
+    internal bool _hasMouse;
     public float ScrollDelta;
 
     public Vector2 MousePosition => _mouse;

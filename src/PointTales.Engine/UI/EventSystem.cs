@@ -60,7 +60,7 @@ public sealed class EventSystem
             _scrolling.lastPointerY = pos.Y;
         }
 
-        if (held && !PointerOverUI) PointerEnterWorld(scene, pos);
+        if (held && !PointerOverUI && !_session.Presses.IsPaused()) PointerEnterWorld(scene, pos);
 
         if (up)
         {

@@ -129,6 +129,43 @@ public class Level1Tests
         Assert.Equal(drags ? 0f : Levels.Level01.Level1Scene.GlassStart.X, l1.magnify_glass_Pos.X);
     }
 
+    static Vector2 CentreOf(Play play, string widget) =>
+        play.World.Find(widget).GetComponent<Engine.UI.RectTransform>().ScreenRect().Center;
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.Android)]
+    public void Presses_on_the_overlay_and_while_paused_never_move_the_glass(RuntimePlatform platform)
+    {
+        var (play, l1) = Level(platform: platform);
+        ToTheGlass(play, l1);
+        var start = l1.magnify_glass_Pos;
+        bool touch = platform == RuntimePlatform.Android;
+        void Tap(Vector2 p)
+        {
+            if (touch) play.Touch(0, p).Frames(3).Touch(0, p, TouchPhase.Ended).Frames(1);
+            else play.Press(p).Frames(3).Release().Frames(1);
+        }
+
+        Tap(CentreOf(play, "Button_Pause"));
+        Assert.True(UI_InGame.pause);
+        play.Frames(30);
+        // The menu's language button, its menu button (the quit page opens), the quit page's "no",
+        // and the bare middle of the screen under the veil.
+        foreach (var widget in new[] { "Button_Language", "Button_Main_Menu", "Button_No", null })
+            Tap(widget == null ? play.Middle : CentreOf(play, widget));
+        Assert.True(UI_InGame.english_Subtitle);   // the menu's buttons still work
+        Assert.False(play.World.Find("Page_Quit_Menu").ActiveSelf);
+        Assert.Equal(start, l1.magnify_glass_Pos);
+        Assert.True(l1.action_List[1]);
+
+        Tap(CentreOf(play, "Button_Resume"));
+        Assert.False(UI_InGame.pause);
+        Assert.Equal(start, l1.magnify_glass_Pos);
+        Tap(play.Middle);
+        Assert.True(l1.action_List[2]);
+    }
+
     [Fact]
     public void The_found_sound_is_not_played_while_the_glass_sound_still_plays()
     {
