@@ -119,12 +119,29 @@ public abstract partial class StorySequencer : Behaviour, ISceneController
     /// <summary>The line of step i in the language shown now.</summary>
     protected string Line(int i) => UI_InGame.english_Subtitle ? LinesEn[i] : LinesTr[i];
 
-    /// <summary>Starts step i's clip on the narration source and shows its line.</summary>
+    /// <summary>Starts step i's clip, in the language shown now, on the narration source and shows its line.</summary>
     protected void StartLine(int i)
     {
-        Narration.PlayOneShot(Clips[i]);
+        var clips = Clips;
+        if ((uint)i < (uint)clips.Length) clips[i] = ClipInShownLanguage(clips[i]);
+        Narration.PlayOneShot(clips[i]);
         substring = Line(i);
         Played[i] = true;
+    }
+
+    /// <summary>
+    /// A narration clip is named after its line ("scene/id"), so after a language switch the same
+    /// line's clip in the other language is fetched; other clips (effects, silence a test made)
+    /// play as they are. A clip already in the shown language is kept.
+    /// </summary>
+    AudioClip ClipInShownLanguage(AudioClip clip)
+    {
+        int slash = clip?.Name?.IndexOf('/') ?? -1;
+        if (slash <= 0 || slash == clip.Name.Length - 1) return clip;
+        var content = Services.Of(Session).Content;
+        if (content == null) return clip;
+        var now = content.Voice(clip.Name[..slash], clip.Name[(slash + 1)..], UI_InGame.english_Subtitle);
+        return now.FilePath == clip.FilePath && now.Length == clip.Length ? clip : now;
     }
 
     /// <summary>

@@ -69,7 +69,8 @@ public static class StoryStage
 
     /// <summary>
     /// The scene's narration in arrays indexed by step: for each listed step its Turkish and
-    /// English line and its clip in the language chosen when the scene starts. Steps not listed
+    /// English line and its clip in the language chosen when the scene starts (the sequencer's
+    /// StartLine swaps in the clip of the language shown when a step starts). Steps not listed
     /// keep empty lines and no clip.
     /// </summary>
     public static (AudioClip[] clips, string[] tr, string[] en) Lines(Scene scene, int count, params int[] steps)

@@ -308,6 +308,30 @@ public class Level1Tests
     }
 
     [Fact]
+    public void After_a_language_switch_in_the_pause_menu_the_next_steps_speak_the_new_language()
+    {
+        var (play, l1) = Level(english: false);
+        ToTheGlass(play, l1);
+        play.Press(play.Middle).Frames(1).Release();
+        play.Until(() => l1.action_Audio_Played[3], 10f, "step 3");
+        var turkish = l1.asource.Voices.Single().Clip;
+        foreach (var widget in new[] { "Button_Pause", "Button_Language", "Button_Resume" })
+        {
+            play.Frames(20).Press(CentreOf(play, widget)).Frames(1).Release().Frames(1);
+        }
+        Assert.True(UI_InGame.english_Subtitle);
+        Assert.Same(turkish, l1.asource.Voices.Single().Clip);   // the line already spoken plays on
+
+        play.Until(() => l1.action_Audio_Played[4], 30f, "step 4");
+        var english = Services.Of(play.Session).Content.Voice("1", "s4", english: true);
+        var playing = l1.asource.Voices.Single().Clip;
+        Assert.Contains("/en/", playing.FilePath.Replace('\\', '/'));
+        Assert.Equal(english.Length, playing.Length);
+        Assert.Same(playing, l1.talk[4]);
+        Assert.Equal(l1.subtitle_Text_En[4], l1.substring);
+    }
+
+    [Fact]
     public void Every_shot_of_the_gallery_shows_the_purple_point_clearly()
     {
         using var play = Play.Scene("1");
@@ -325,7 +349,7 @@ public class Level1Tests
         // Close-ups near a third of the height; the far poses small on purpose, as the lines say.
         Assert.All(shots.Where(s => s.Shot.Position.Z > -5), s => Assert.InRange(s.Framing.Height, 0.2f, 0.4f));
         Assert.InRange(shots.Single(s => s.Shot.Name == "step04-target").Framing.Height, 0.06f, 0.12f);
-        Assert.True(File.ReadAllText(Path.Combine(dir, "shots.txt")).Contains("step04-target: (0, 1, -10; 0, 0, 0)"));
+        Assert.Contains("step04-target: (0, 1, -10; 0, 0, 0)", File.ReadAllText(Path.Combine(dir, "shots.txt")));
     }
 
     [Fact]
