@@ -105,6 +105,7 @@ namespace PointTales.Desktop
             host.OnPresented = timing.Frame;
 
             int frame = 0;
+            var frameFaults = new HashSet<string>();
             while (!Raylib.WindowShouldClose() && !session.QuitRequested && pump?.QuitRequested != true)
             {
                 if (!audioSettled && audio.IsCompleted)
@@ -114,7 +115,13 @@ namespace PointTales.Desktop
                     if (audio.IsCompletedSuccessfully && audio.Result is { } device) session.Audio = device;
                     else Log("No sound device: the game plays silently.");
                 }
-                host.RunFrame();
+                try { host.RunFrame(); }
+                catch (Exception e) when (frameFaults.Count < 100 && frameFaults.Add(e.GetType().Name + e.Message))
+                {
+                    // The frame itself goes on (behaviours are caught by their scene); this is the window's own part.
+                    Log("The window went on after an error: " + Faults.Describe(e));
+                }
+                catch (Exception) { }
                 pump?.Poll();
                 if (++frame >= options.Frames) break;
             }

@@ -47,7 +47,8 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"values\": {\"SCR1\": [1]}}")]
+    [InlineData("42")]
+    [InlineData("\"values\"")]
     public void A_corrupt_file_is_moved_aside_with_one_log_line_and_the_game_starts_fresh(string contents)
     {
         Directory.CreateDirectory(_dir);
@@ -111,5 +112,95 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("empty key", back.GetString(""));
         Assert.Equal("Çiğdem Işık 🎈", back.GetString("Name"));
         Assert.False(back.HasKey(null));
+    }
+
+    [Theory]
+    [InlineData("2.5")]
+    [InlineData("1e20")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("{\"a\": 1}")]
+    [InlineData("\"1\"")]
+    public void One_odd_value_costs_only_its_own_key_and_stays_in_the_file_until_written(string odd)
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        File.WriteAllText(file, "{\"version\":1,\"values\":{\"SCR1\":4,\"SCR2\":3.0,\"Odd\":" + odd + ",\"SavedHatIndex\":\"6|3\"}}");
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        Assert.Equal(4, store.GetInt("SCR1"));
+        Assert.Equal(3, store.GetInt("SCR2"));                 // a whole number written with a point
+        Assert.Equal("6|3", store.GetString("SavedHatIndex"));
+        Assert.Equal(0, store.GetInt("Odd"));
+        Assert.Equal(0, store.GetInt("Odd"));
+        Assert.Single(log.Lines);                               // once, however often it is read
+        Assert.Contains("\"Odd\"", log.Lines[0]);
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+
+        store.SetInt("SCR3", 1);                                // another key's write keeps the odd one
+        var again = PreferenceStore.Open(_dir);
+        Assert.Equal(store.GetRaw("Odd")?.ToString(), again.GetRaw("Odd")?.ToString());
+        again.SetInt("Odd", 2);
+        Assert.Equal(2, PreferenceStore.Open(_dir).GetInt("Odd"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_a_flat_hand_written_object_read_as_they_stand()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"values\":{\"SCR5\":3}}"u8.ToArray()]);
+        Assert.Equal(3, PreferenceStore.Open(_dir).GetInt("SCR5"));
+        File.WriteAllText(file, "{\"SCR5\": 2, \"Language\": 1,}");
+        var flat = PreferenceStore.Open(_dir);
+        Assert.Equal((2, 1), (flat.GetInt("SCR5"), flat.GetInt("Language")));
+        Assert.False(flat.HasKey("version"));
+    }
+
+    [Fact]
+    public void A_store_file_over_a_mebibyte_is_moved_aside_and_the_store_never_writes_one()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        File.WriteAllText(file, "{\"values\":{\"SCR1\":2,\"Big\":\"" + new string('x', PreferenceStore.MaxFileBytes) + "\"}}");
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        Assert.Equal(0, store.GetInt("SCR1"));
+        Assert.Single(Directory.GetFiles(_dir, "*.corrupt-*"));
+
+        store.SetInt("SCR1", 2);
+        store.SetString("Big", new string('y', PreferenceStore.MaxFileBytes));
+        store.SetInt("SCR2", 1);
+        Assert.Single(log.Lines, l => l.Contains("this run only"));
+        Assert.InRange(new FileInfo(file).Length, 1, PreferenceStore.MaxFileBytes);
+        Assert.Equal(2, PreferenceStore.Open(_dir).GetInt("SCR1"));
+    }
+
+    [Fact]
+    public void Leftovers_of_interrupted_saves_are_removed_at_start_and_other_files_stay()
+    {
+        Directory.CreateDirectory(_dir);
+        foreach (var name in new[] { "prefs.json.tmp", "lastTakenPhoto.png.tmp", "saveslot_2_.png.tmp", "saveslot_2_.png" })
+            File.WriteAllText(Path.Combine(_dir, name), "x");
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        Assert.Equal(new[] { "saveslot_2_.png" }, Directory.GetFiles(_dir).Select(Path.GetFileName).ToArray());
+        Assert.Single(log.Lines, l => l.Contains("saveslot_2_.png.tmp"));
+    }
+
+    [Fact]
+    public void A_peek_reads_another_games_store_and_changes_nothing()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, PreferenceStore.FileName), "{\"values\":{\"Language\":1}}");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "being written");
+        var peek = PreferenceStore.Peek(_dir);
+        peek.SetInt("Language", 0);
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.json.tmp")));
+        Assert.Equal(1, PreferenceStore.Peek(_dir).GetInt("Language"));
     }
 }

@@ -54,6 +54,27 @@ public class FoundationTests
         Assert.Equal(4, prefs.GetInt("SCR1"));
     }
 
+    [Theory]
+    [InlineData("{\"values\":{\"FirstOpen\":\"1\",\"SCR1\":4,\"SCR2\":3,\"SCR7\":2,\"SelectedColorNo\":5}}")]
+    [InlineData("{\"values\":{\"FirstOpen\":true,\"SCR1\":4,\"SCR2\":3,\"SCR7\":2,\"SelectedColorNo\":5}}")]
+    [InlineData("{\"values\":{\"SCR1\":4,\"SCR2\":3,\"SCR7\":2,\"SelectedColorNo\":5}}")]
+    public void The_first_open_rule_never_runs_over_a_store_that_shows_a_game_played(string file)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pt-open-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), file);
+            var host = HeadlessHost.Start(new GameOptions { DataDir = dir, Seed = 1 });
+            host.RunFrame();
+            var prefs = host.Session.Prefs;
+            Assert.Equal((4, 3, 2, 5), (prefs.GetInt("SCR1"), prefs.GetInt("SCR2"), prefs.GetInt("SCR7"), prefs.GetInt("SelectedColorNo")));
+            Assert.Equal(0, prefs.GetInt("SCR3"));
+            Assert.Contains(host.Session.Log.Lines, l => l.Contains("game played"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     // stored before, stars, next before -> stored after, new best, next after
     [Theory]
     [InlineData(1, 2f, 0, 3, true, 1)]   // first finish with 2 stars opens the next level

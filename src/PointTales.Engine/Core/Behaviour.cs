@@ -16,6 +16,8 @@ public abstract class Behaviour : Component
 {
     bool _enabled = true;
     internal bool awoken, started, enabledCalled;
+    /// <summary>A hook of this behaviour threw once; it was reported and switched off.</summary>
+    internal bool faulted;
     internal int order;
 
     public bool Enabled

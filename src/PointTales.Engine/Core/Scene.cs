@@ -65,18 +65,53 @@ public sealed class Scene
             if (behaviours[i].GameObject.ActiveInHierarchy) Wake(behaviours[i]);
     }
 
-    static void Wake(Behaviour b)
+    void Wake(Behaviour b)
     {
-        if (!b.awoken) { b.awoken = true; b.CallAwake(); }
-        if (b.Enabled && !b.enabledCalled && b.GameObject.ActiveInHierarchy) { b.enabledCalled = true; b.CallOnEnable(); }
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            try { b.CallAwake(); } catch (Exception e) { Fault(b, "Awake", e); return; }
+        }
+        if (b.Enabled && !b.enabledCalled && b.GameObject.ActiveInHierarchy)
+        {
+            b.enabledCalled = true;
+            try { b.CallOnEnable(); } catch (Exception e) { Fault(b, "OnEnable", e); }
+        }
     }
 
-    static void Sleep(Behaviour b)
+    void Sleep(Behaviour b)
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        b.CallOnDisable();
+        try { b.CallOnDisable(); } catch (Exception e) { Fault(b, "OnDisable", e); }
         b.StopAllCoroutines();
+    }
+
+    /// <summary>
+    /// A hook threw: the scene says so once in the log, with the behaviour, its object and the
+    /// scene, and switches that behaviour off, so one broken part never stops the rest of the
+    /// scene or the frames after. A component that is no behaviour is only reported.
+    /// </summary>
+    internal void Fault(Component c, string hook, Exception e)
+    {
+        var b = c as Behaviour;
+        if (b == null || !b.faulted)
+        {
+            if (b != null) b.faulted = true;
+            string what = c == null ? "A handler" : c.GetType().Name;
+            string where = c?.GameObject == null ? "" : $" on \"{PathOf(c.GameObject)}\"";
+            Session?.Log.Info($"{what}{where} in scene \"{Name}\" failed in {hook}: {Faults.Describe(e)}" +
+                (b != null ? "; it is switched off." : "."));
+        }
+        if (b != null && b.Enabled) b.Enabled = false;
+    }
+
+    static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     internal void OnActivationChanged(GameObject go, bool active)
@@ -112,13 +147,18 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.started && b.IsActiveAndEnabled) { b.started = true; b.CallStart(); }
+            if (!b.started && b.IsActiveAndEnabled)
+            {
+                b.started = true;
+                try { b.CallStart(); } catch (Exception e) { Fault(b, "Start", e); }
+            }
         }
         count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.IsActiveAndEnabled) b.CallUpdate();
+            if (!b.started || !b.IsActiveAndEnabled) continue;
+            try { b.CallUpdate(); } catch (Exception e) { Fault(b, "Update", e); }
         }
     }
 
@@ -128,7 +168,8 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.started && b.IsActiveAndEnabled) b.CallAfterRender();
+            if (!b.started || !b.IsActiveAndEnabled) continue;
+            try { b.CallAfterRender(); } catch (Exception e) { Fault(b, "OnAfterRender", e); }
         }
     }
 
@@ -152,7 +193,7 @@ public sealed class Scene
         foreach (var c in go.components)
         {
             if (c is Behaviour b) { Sleep(b); Session?.Tasks.CancelInvokes(b); }
-            c.CallOnDestroy();
+            try { c.CallOnDestroy(); } catch (Exception e) { Fault(c, "OnDestroy", e); }
             components.Remove(c);
             if (c is Behaviour bb) behaviours.Remove(bb);
         }

@@ -90,8 +90,8 @@ public sealed class SceneManager
         {
             var load = _loading;
             _loading = null;
-            Replace(load.entry);
-            load.IsDone = true;
+            try { Replace(load.entry); }
+            finally { load.IsDone = true; }
         }
     }
 
@@ -117,8 +117,14 @@ public sealed class SceneManager
         }
         _session.Tasks.Clear(b => b.Scene == scene);
         _session.Physics.Reset();
+        // A finger still down belongs to the old scene: left open, it would hold every later press.
+        _session.Input.CancelTouches();
         Active = scene;
-        entry.Build(scene);
+        try { entry.Build(scene); }
+        catch (Exception e)
+        {
+            _session.Log.Info($"Scene \"{entry.Name}\" could not be built completely: {Faults.Describe(e)}; what was built is shown.");
+        }
         scene.Activate();
         LastBuildMilliseconds = sw.Elapsed.TotalMilliseconds;
         if (LastBuildMilliseconds > SlowBuildMilliseconds)

@@ -89,28 +89,45 @@ public sealed class Session
 
     /// <summary>
     /// One frame: input was sampled by the host; a finished scene load is activated; UI
-    /// pointer events, then the press gate makes the behaviours' input; triggers; Start and Update of every behaviour; tasks and delayed
-    /// calls; destruction; audio clocks; drawing; after-render hooks.
+    /// pointer events, then the press gate makes the behaviours' input; triggers; Start and
+    /// Update of every behaviour; tasks and delayed calls; destruction; audio clocks; drawing;
+    /// after-render hooks. A behaviour that throws is switched off by its scene; whatever else
+    /// throws is logged once and the frame goes on. The frame's input and the loading state are
+    /// cleared at its end, whatever happened.
     /// </summary>
     public void Step(float realDeltaTime)
     {
         _current = this;
         Time.Advance(realDeltaTime);
-        Scenes.BeginFrame();
-        var scene = Scenes.Active;
-        if (scene == null) { Input.EndFrame(); return; }
-        Events.Process(scene);
-        Presses.Filter(Input, _overWidget);
-        Physics.Step(scene, Time.DeltaTime);
-        scene.TickBehaviours();
-        Tasks.Tick();
-        scene.FlushDestruction();
-        AudioSource.AdvanceAll(scene, Time.UnscaledDeltaTime);
-        Audio.Sync(scene);
-        Renderer?.Render(this);
-        scene.AfterRender();
-        Scenes.EndFrame();
-        Input.EndFrame();
+        try
+        {
+            try { Scenes.BeginFrame(); } catch (Exception e) { Fault("loading a scene", e); }
+            var scene = Scenes.Active;
+            if (scene == null) return;
+            try { Events.Process(scene); } catch (Exception e) { Fault("pointer events", e); }
+            Presses.Filter(Input, _overWidget);
+            try { Physics.Step(scene, Time.DeltaTime); } catch (Exception e) { Fault("physics", e); }
+            scene.TickBehaviours();
+            try { Tasks.Tick(); } catch (Exception e) { Fault("tasks", e); }
+            try { scene.FlushDestruction(); } catch (Exception e) { Fault("destruction", e); }
+            try { AudioSource.AdvanceAll(scene, Time.UnscaledDeltaTime); Audio.Sync(scene); } catch (Exception e) { Fault("audio", e); }
+            try { Renderer?.Render(this); } catch (Exception e) { Fault("drawing", e); }
+            scene.AfterRender();
+        }
+        finally
+        {
+            try { Scenes.EndFrame(); } catch (Exception e) { Fault("loading a scene", e); }
+            Input.EndFrame();
+        }
+    }
+
+    readonly HashSet<string> _faultsSeen = new();
+
+    /// <summary>An exception no behaviour owns: one log line per kind and place, however often it comes.</summary>
+    void Fault(string phase, Exception e)
+    {
+        string line = $"The frame went on after an error in {phase} in scene \"{Scene?.Name}\": {Faults.Describe(e)}";
+        if (_faultsSeen.Count < 1000 && _faultsSeen.Add(line)) Log.Info(line);
     }
 
     /// <summary>Pixels of a screen rectangle; with no window a plain picture of the asked size.</summary>

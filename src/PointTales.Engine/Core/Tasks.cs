@@ -141,17 +141,28 @@ public sealed class TaskScheduler
         for (int i = 0; i < _due.Count; i++)
         {
             var (owner, action) = _due[i];
-            if (action != null && owner.GameObject != null && !owner.GameObject.IsDestroyed) action();
+            if (action == null || owner.GameObject == null || owner.GameObject.IsDestroyed) continue;
+            try { action(); } catch (Exception e) { owner.Scene?.Fault(owner, "a delayed call", e); }
         }
         _due.Clear();
     }
 
+    /// <summary>Runs a task to its next wait; a task that throws ends, and its behaviour is switched off.</summary>
     void Advance(TaskHandle h)
     {
         while (h.stack.Count > 0)
         {
             var top = h.stack.Peek();
-            if (!top.MoveNext()) { h.stack.Pop(); continue; }
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                h.stack.Clear();
+                h.IsDone = true;
+                h.owner.Scene?.Fault(h.owner, "a task", e);
+                return;
+            }
+            if (!more) { h.stack.Pop(); continue; }
             switch (top.Current)
             {
                 case null: return;

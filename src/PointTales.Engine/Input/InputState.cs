@@ -90,6 +90,9 @@ public sealed class InputState
         _touches.Add(new Touch { FingerId = fingerId, Position = position, Phase = phase });
     }
 
+    /// <summary>Forgets every finger, as when the scene under them goes away.</summary>
+    public void CancelTouches() => _touches.Clear();
+
     /// <summary>After a frame: "this frame" flags clear, ended touches go, others turn stationary.</summary>
     internal void EndFrame()
     {

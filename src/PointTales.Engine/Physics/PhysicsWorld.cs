@@ -133,7 +133,8 @@ public sealed class PhysicsWorld
     {
         var comps = on.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k] is Behaviour b && b.IsActiveAndEnabled) b.CallTriggerStay(other);
+            if (comps[k] is Behaviour b && b.IsActiveAndEnabled)
+                try { b.CallTriggerStay(other); } catch (Exception e) { b.Scene?.Fault(b, "OnTriggerStay", e); }
     }
 
     static bool Overlaps(Collider a, Collider b)

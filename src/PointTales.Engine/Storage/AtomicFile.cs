@@ -7,11 +7,14 @@ namespace PointTales.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Ending of the temporary file beside the one being written; the game's start removes leftovers.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     /// <summary>Throws IOException or UnauthorizedAccessException when the file cannot be written;
     /// the old file is then untouched.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes, Action beforeReplace = null)
     {
-        string tmp = path + ".tmp";
+        string tmp = path + TemporarySuffix;
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))

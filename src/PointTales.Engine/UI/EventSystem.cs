@@ -50,7 +50,8 @@ public sealed class EventSystem
             if (_scrolling != null) _scrolling.lastPointerY = pos.Y;
             if (hit != null)
                 foreach (var c in hit.GameObject.Components)
-                    if (c is IPointerDownHandler h && c is Behaviour b && b.IsActiveAndEnabled) h.OnPointerDown();
+                    if (c is IPointerDownHandler h && c is Behaviour b && b.IsActiveAndEnabled)
+                        try { h.OnPointerDown(); } catch (Exception e) { scene.Fault(b, "OnPointerDown", e); }
         }
 
         if (held && _scrolling != null && _scrolling.Content != null)
@@ -85,7 +86,8 @@ public sealed class EventSystem
         if (hit.GameObject == _lastEntered) return;
         _lastEntered = hit.GameObject;
         foreach (var c in hit.GameObject.Components)
-            if (c is IPointerEnterHandler h && c is Behaviour b && b.IsActiveAndEnabled) h.OnPointerEnter();
+            if (c is IPointerEnterHandler h && c is Behaviour b && b.IsActiveAndEnabled)
+                try { h.OnPointerEnter(); } catch (Exception e) { scene.Fault(b, "OnPointerEnter", e); }
     }
 
     /// <summary>The topmost graphic that catches hits at a screen point, or null.</summary>

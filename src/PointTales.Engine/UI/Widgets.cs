@@ -67,11 +67,18 @@ public sealed class Button : Component
 
     public void AddListener(Action a) => OnClick.Add(a);
 
-    /// <summary>Runs the click handlers as a press and release on it would.</summary>
+    /// <summary>Runs the click handlers as a press and release on it would. A handler that throws
+    /// is reported by the scene (a behaviour's own handler switches that behaviour off); the
+    /// other handlers still run.</summary>
     public void Click()
     {
         if (!_interactable || !GameObject.ActiveInHierarchy) return;
-        for (int i = 0; i < OnClick.Count; i++) OnClick[i]();
+        for (int i = 0; i < OnClick.Count; i++)
+        {
+            var handler = OnClick[i];
+            try { handler(); }
+            catch (Exception e) { Scene?.Fault(handler.Target as Core.Behaviour ?? (Core.Component)this, "a click on \"" + Name + "\"", e); }
+        }
     }
 }
 

@@ -55,9 +55,25 @@ public static class Progress
     public static void FirstOpenInit(PreferenceStore prefs)
     {
         if (prefs.GetInt(Keys.FirstOpen) != 0) return;
+        if (ShowsPlay(prefs))
+        {
+            // A lost or odd "FirstOpen" must never put played levels back to no stars.
+            prefs.Log?.Info("\"FirstOpen\" is missing but the store shows a game played; levels and colours are left as they are.");
+            prefs.SetInt(Keys.FirstOpen, 1);
+            return;
+        }
         for (int n = 1; n <= FirstOpenLevels; n++) prefs.SetInt(Keys.Score(n), 1);
         prefs.SetInt(Keys.FirstOpen, 1);
         prefs.SetInt(Keys.SelectedColorNo, 1);
+    }
+
+    /// <summary>True when some level's progress, the last level played or the dressing screen's
+    /// first start is already in the store.</summary>
+    static bool ShowsPlay(PreferenceStore prefs)
+    {
+        foreach (var key in prefs.All.Keys)
+            if (key.StartsWith("SCR", StringComparison.Ordinal) || key is Keys.LastPlayedLevel or Keys.FirstCharacterInit) return true;
+        return false;
     }
 
     /// <summary>Level n ended with s stars (fractions cut): a better result is stored as s + 1,
