@@ -5,8 +5,11 @@ using PointTales.Engine.Physics;
 using PointTales.Engine.Rendering;
 using PointTales.Game;
 
-// Headless speed figures: frames of an empty scene, allocation in a steady scene of 100
+// Headless speed figures (no arguments), or the windowed figures (`window`, see bench/frugal.sh): frames of an empty scene, allocation in a steady scene of 100
 // static objects, and scene builds of the real scenes. Run with: dotnet run -c Release --project bench
+if (args.Length > 0 && args[0] == "window") return PointTales.Bench.Window.WindowBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "bare") return PointTales.Bench.Window.BareWindow.Run(args[1..]);
+
 static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }
 
 Session NewSession(Action<Scene> build)
@@ -62,3 +65,4 @@ foreach (var name in PointTales.Game.Scenes.SceneList.Names)
     Console.WriteLine($"scene \"{name}\": first build {times[0]:0.0} ms, then {Median(times):0.0} ms (median of 5; goal < 150 ms)");
 }
 try { Directory.Delete(dir, true); } catch (IOException) { }
+return 0;
