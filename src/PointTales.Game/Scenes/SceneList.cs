@@ -1,5 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
+using PointTales.Game.Levels.Level10;
+using PointTales.Game.Levels.Level17;
 
 namespace PointTales.Game.Scenes;
 
@@ -17,6 +19,8 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["10"] = Level10Scene.Build,
+        ["17"] = Level17Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

@@ -1,0 +1,80 @@
+using PointTales.Engine.Rendering;
+using PointTales.Game.Levels.Level17;
+
+namespace PointTales.Game.Tests;
+
+public class Level17Tests
+{
+    static readonly string[] Names = { "triangle", "square", "pentagon", "hexagon" };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_counts_the_sides_from_the_menu_to_three_stars(bool english)
+    {
+        using var bot = new LevelBot(english).OpenFromMenu(17);
+        bool Step(int i) => bot.Field($"@act[{i}]").GetBoolean();
+        foreach (var (step, shape) in new[] { (5, "square"), (6, "triangle"), (7, "hexagon") })
+        {
+            bot.Until(() => Step(step), 120, $"question {step}");
+            bot.Ok("step 0.5");
+            bot.Ok($"click Shapes/{shape}");
+        }
+        bot.Until(() => bot.EndPanelShown, 60, "the end panel");
+        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+    }
+
+    [Fact]
+    public void A_wrong_shape_asks_to_count_again_and_the_question_stays()
+    {
+        var play = Play.Scene("17", english: true);
+        var l17 = play.Get<Anm_Level_17>();
+        play.Until(() => l17.act[5], 120f, "the first question");
+        play.Frames(2);
+        var cam = l17.cam.GetComponent<Camera>();
+        var p = cam.WorldToScreenPoint(l17.shapes[3].Transform.Position);
+        play.Press(new(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.True(l17.act[5]);
+        Assert.Contains("count", l17.substring);
+        p = cam.WorldToScreenPoint(l17.shapes[1].Transform.Position);
+        play.Press(new(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.True(l17.answered);
+        play.Seconds(1.5f);
+        Assert.True(l17.act[6]);
+    }
+
+    [Fact]
+    public void Skipping_the_talk_still_shows_every_shape()
+    {
+        var play = Play.Scene("17");
+        var l17 = play.Get<Anm_Level_17>();
+        play.Frames(2);
+        for (int i = 0; i < 5; i++) { l17.UI_Next_Scene(); play.Frames(2); }
+        Assert.True(l17.act[5]);
+        Assert.All(l17.shapes, s => Assert.True(s.ActiveSelf));
+        Assert.False(l17.jump_Next_Scene_Available[5]);
+    }
+
+    [Fact]
+    public void Every_pose_frames_the_blue_point_and_all_four_shapes_in_view()
+    {
+        var play = Play.Scene("17");
+        var l17 = play.Get<Anm_Level_17>();
+        play.Frames(1);
+        var cam = l17.ShotCamera.GetComponent<Camera>();
+        foreach (var shot in l17.AllShots())
+        {
+            l17.PrepareShot(shot);
+            l17.ShotCamera.Transform.Position = shot.Position;
+            l17.ShotCamera.Transform.Rotation = shot.Rotation;
+            var f = Story.ShotFraming.Measure(cam, shot.Speaker);
+            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null && f.Height > 0.1f, $"{shot.Name}: {f}");
+            foreach (var s in l17.shapes)
+            {
+                var p = cam.WorldToScreenPoint(s.Transform.Position);
+                Assert.InRange(p.X, 80, play.Session.ScreenWidth - 80);
+                Assert.InRange(p.Y, play.Session.ScreenHeight * 0.3f, play.Session.ScreenHeight - 80);
+            }
+        }
+    }
+}
