@@ -1,0 +1,118 @@
+using System.Numerics;
+using PointTales.Engine.Audio;
+using PointTales.Engine.Rendering;
+using PointTales.Game.Levels.Level13;
+using PointTales.Game.Story;
+
+namespace PointTales.Game.Tests;
+
+public class Level13Tests
+{
+    static (Play play, Anm_Level_13 l13) Level(bool english = false)
+    {
+        var play = Play.Scene("13", english);
+        return (play, play.Get<Anm_Level_13>());
+    }
+
+    static void To(Play play, Anm_Level_13 l13, int step) => play.Until(() => l13.act[step], 400f, $"step {step}");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_watches_it_from_the_menu_to_three_stars(bool english)
+    {
+        using var bot = new LevelBot(english).OpenFromMenu(13);
+        bot.Until(() => bot.EndPanelShown, 400, "the end panel");
+        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+        Assert.Equal(4, bot.Ok("pref SCR13").GetProperty("value").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(14)]
+    [InlineData(26)]
+    [InlineData(36)]
+    public void The_glide_from_above_reaches_pose_B_exactly_when_its_clip_ends(int step)
+    {
+        var (play, l13) = Level();
+        To(play, l13, step);
+        Vector3 last = default;
+        int frames = 1, arrived = -1;
+        while (l13.act[step])
+        {
+            play.Frames(1);
+            if (!l13.act[step]) break;
+            frames++;
+            last = l13.cam.Transform.Position;
+            if (arrived < 0 && Vector3.Distance(last, Anm_Level_13.BPos) < 1e-3f) arrived = frames;
+        }
+        // The narration's clock runs a frame behind the step's: B is reached in the step's last frame or the one before.
+        Assert.True(arrived >= frames - 1, $"arrived in frame {arrived} of {frames}");
+        Assert.InRange(frames * Play.Frame, l13.clip[step].Length - 0.05f, l13.clip[step].Length + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(23)]
+    [InlineData(31)]
+    [InlineData(41)]
+    public void A_shape_s_name_stays_at_least_three_seconds_even_after_a_short_line(int step)
+    {
+        var (play, l13) = Level();
+        To(play, l13, step - 1);
+        l13.clip[step] = AudioClip.Silent("short", 0.5f);
+        To(play, l13, step);
+        float t = 0;
+        while (l13.act[step]) { play.Frames(1); t += Play.Frame; }
+        Assert.InRange(t + Play.Frame, 3f, 3.1f);
+    }
+
+    [Fact]
+    public void The_lines_slide_into_a_triangle_with_the_clip_and_the_square_leaves_with_step_48()
+    {
+        var (play, l13) = Level();
+        To(play, l13, 8);
+        for (int k = 0; k < 3; k++) Assert.Equal(Anm_Level_13.LineSlides[k].to, l13.lines[k].Transform.LocalPosition);
+        To(play, l13, 47);
+        Assert.True(l13.square.ActiveSelf);
+        while (!l13.act[48]) play.Frames(1);
+        Assert.False(l13.square.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skipping_every_step_it_may_leaves_no_shape_half_shown()
+    {
+        var (play, l13) = Level();
+        bool hexaSeenWithAllArrows = false, squareSeenWithAllArrows = false;
+        play.Until(() =>
+        {
+            l13.UI_Next_Scene();
+            if (l13.act[22]) hexaSeenWithAllArrows = l13.hexa.ActiveSelf && l13.hexaArrow.All(a => a.ActiveSelf);
+            if (l13.act[47]) squareSeenWithAllArrows = l13.square.ActiveSelf && l13.squareArrow.All(a => a.ActiveSelf);
+            if (l13.act[25]) Assert.False(l13.hexa.ActiveSelf);
+            if (l13.act[32]) Assert.False(l13.triangle.ActiveSelf);
+            return !l13.act.Any(a => a);
+        }, 300f, "the end");
+        Assert.True(hexaSeenWithAllArrows);
+        Assert.True(squareSeenWithAllArrows);
+        Assert.False(l13.square.ActiveSelf);
+        Assert.False(l13.triangle.ActiveSelf);
+        Assert.False(l13.hexa.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_pose_frames_its_speaker_but_the_flight_over_the_field()
+    {
+        var (play, l13) = Level();
+        play.Frames(1);
+        var cam = l13.ShotCamera.GetComponent<Camera>();
+        foreach (var shot in l13.AllShots())
+        {
+            if (shot.Step == 6) continue;
+            l13.PrepareShot(shot);
+            l13.ShotCamera.Transform.Position = shot.Position;
+            l13.ShotCamera.Transform.Rotation = shot.Rotation;
+            var f = ShotFraming.Measure(cam, shot.Speaker);
+            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null && f.Height > 0.08f, $"{shot.Name}: {f}");
+        }
+    }
+}
