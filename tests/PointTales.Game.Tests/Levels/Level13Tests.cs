@@ -107,7 +107,8 @@ public class Level13Tests
         var cam = l13.ShotCamera.GetComponent<Camera>();
         foreach (var shot in l13.AllShots())
         {
-            if (shot.Step == 6) continue;
+            // The flight over the field and the view from above have no speaker in sight: the purple point talks off screen.
+            if (shot.Step is 6 or 7) continue;
             l13.PrepareShot(shot);
             l13.ShotCamera.Transform.Position = shot.Position;
             l13.ShotCamera.Transform.Rotation = shot.Rotation;
