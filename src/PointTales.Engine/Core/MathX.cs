@@ -82,6 +82,15 @@ public static class MathX
 
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
+    /// <summary><paramref name="t"/> folded into 0..length: up from 0 to length, back down to 0, and again.</summary>
+    public static float PingPong(float t, float length)
+    {
+        if (length <= 0f) return 0f;
+        float r = t % (2f * length);
+        if (r < 0f) r += 2f * length;
+        return r <= length ? r : 2f * length - r;
+    }
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);

@@ -2,6 +2,7 @@ using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level10;
 using PointTales.Game.Levels.Level13;
+using PointTales.Game.Levels.Level14;
 using PointTales.Game.Levels.Level17;
 
 namespace PointTales.Game.Scenes;
@@ -22,6 +23,7 @@ public static class SceneList
         ["1"] = Level1Scene.Build,
         ["10"] = Level10Scene.Build,
         ["13"] = Level13Scene.Build,
+        ["14"] = Level14Scene.Build,
         ["17"] = Level17Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,

@@ -133,12 +133,8 @@ public static class Level13Scene
         return line;
     }
 
-    static GameObject Name(GameObject card, Bilingual words)
-    {
-        var holder = Ui.Rect(card, "name", new Vector2(1f, 0.5f), new Vector2(40, 0), new Vector2(420, 140), new Vector2(0f, 0.5f));
-        Ui.TranslatedLabel(holder, "text", words, 96f);
-        return holder;
-    }
+    /// <summary>The shape's name, to the right of its card.</summary>
+    static GameObject Name(GameObject card, Bilingual words) => ShapeCards.Caption(card, "name", words, new Vector2(430, 0));
 
     static void Landscape(GameObject world)
     {

@@ -21,13 +21,33 @@ public static class ShapeCards
 
     /// <summary>A card showing a polygon of <paramref name="sides"/> sides, centred at
     /// <paramref name="position"/> from the middle of <paramref name="parent"/>.</summary>
-    public static GameObject Card(GameObject parent, string name, int sides, Vector2 position, float size, Color fill, bool filled = true)
+    public static GameObject Card(GameObject parent, string name, int sides, Vector2 position, float size, Color fill, bool filled = true) =>
+        Card(parent, name, Figures.Corners(sides, CornerCircle), position, size, filled ? fill : Color.Clear);
+
+    /// <summary>A card showing any polygon: its corners in units of the card's size, from its middle, y up.</summary>
+    public static GameObject Card(GameObject parent, string name, IReadOnlyList<Vector2> corners, Vector2 position, float size, Color fill) =>
+        PictureCard(parent, name, position, size, Picture(ToPixels(corners, PictureSize), fill, PictureSize, closed: true));
+
+    /// <summary>A card with a picture of its own.</summary>
+    public static GameObject PictureCard(GameObject parent, string name, Vector2 position, float size, Image picture)
     {
         var go = Ui.Rect(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
         var raw = go.AddComponent<Engine.UI.RawImage>();
-        raw.Texture = new Texture(Picture(sides, filled ? fill : Color.Clear, PictureSize), name);
+        raw.Texture = new Texture(picture, name);
         raw.RaycastTarget = false;
         return go;
+    }
+
+    /// <summary>Corners in card units (y up) as picture pixels (y down).</summary>
+    public static List<(float x, float y)> ToPixels(IReadOnlyList<Vector2> corners, float picture) =>
+        corners.Select(c => (picture * 0.5f + c.X * picture, picture * 0.5f - c.Y * picture)).ToList();
+
+    /// <summary>Words beside a card (or any widget), in the language shown, at <paramref name="offset"/> from its middle.</summary>
+    public static GameObject Caption(GameObject parent, string name, Content.Bilingual words, Vector2 offset, float fontSize = 96f)
+    {
+        var holder = Ui.Rect(parent, name, new Vector2(0.5f, 0.5f), offset, new Vector2(fontSize * 6f, fontSize * 1.5f));
+        Ui.TranslatedLabel(holder, "text", words, fontSize);
+        return holder;
     }
 
     /// <summary>Only the inside of a polygon, in white, to be tinted and faded by its widget's colour.</summary>
@@ -42,23 +62,19 @@ public static class ShapeCards
         return go;
     }
 
-    /// <summary>The corners in picture pixels (y down), a square standing on a side, others on a corner's opposite.</summary>
-    public static List<(float x, float y)> Corners(int sides, float picture)
-    {
-        var list = new List<(float x, float y)>();
-        foreach (var c in Figures.Corners(sides, picture * CornerCircle))
-            list.Add((picture * 0.5f + c.X, picture * 0.5f - c.Y));
-        return list;
-    }
+    /// <summary>The corners of a regular polygon in picture pixels (y down).</summary>
+    public static List<(float x, float y)> Corners(int sides, float picture) =>
+        ToPixels(Figures.Corners(sides, CornerCircle), picture);
 
-    static Image Picture(int sides, Color fill, int size)
+    /// <summary>A polygon drawn the lessons' way: a soft inside, dark sides on a white rim, a dot on
+    /// every corner; an open one (a broken line) has no inside.</summary>
+    public static Image Picture(IReadOnlyList<(float x, float y)> corners, Color fill, int size, bool closed)
     {
         var img = new Image(size, size, "polygon");
         var p = new Painter(img);
-        var corners = Corners(sides, size);
-        if (fill.A > 0) p.FillPolygon(corners, fill);
-        p.StrokePolygon(corners, size * 0.05f, Color.White);
-        p.StrokePolygon(corners, size * 0.03f, Ink);
+        if (closed && fill.A > 0) p.FillPolygon(corners, fill);
+        p.StrokePolygon(corners, size * 0.05f, Color.White, closed);
+        p.StrokePolygon(corners, size * 0.03f, Ink, closed);
         foreach (var (x, y) in corners)
         {
             p.FillCircle(x, y, size * 0.038f, Color.White);
@@ -66,6 +82,8 @@ public static class ShapeCards
         }
         return img;
     }
+
+    public const int Pixels = PictureSize;
 
     /// <summary>An arrow beside side <paramref name="side"/> (from corner side to corner side + 1),
     /// pointing along it, a little outside the shape.</summary>

@@ -1,0 +1,161 @@
+using System.Numerics;
+using PointTales.Engine.Animation;
+using PointTales.Engine.Core;
+using PointTales.Engine.UI;
+using PointTales.Game.Content;
+using PointTales.Game.Shell;
+using PointTales.Game.Story;
+using PointTales.Game.Story.Kit;
+using Color = PointTales.Engine.Rendering.Color;
+
+namespace PointTales.Game.Levels.Level14;
+
+/// <summary>
+/// Level 14: a flowery meadow where the purple point glides to the middle and two children
+/// points stand at its sides, placed where the close camera poses look. The figures are cards
+/// on the screen above the friends' heads: the square with its arrows and words, the triangle
+/// with its inside, the row of samples, the four polygons and the two groups.
+/// </summary>
+public static class Level14Scene
+{
+    public const float GroundY = -0.5f;
+    public static readonly Vector3 Child1Spot = new(1.8f, -0.19f, -0.45f), Child2Spot = new(-1.36f, -0.19f, -0.16f);
+    /// <summary>The card row above the friends, in reference pixels from the screen's middle.</summary>
+    static readonly float[] RowX = { -570, -190, 190, 570 };
+    const float RowY = 275, RowCard = 220, BigY = 270, BigCard = 330;
+
+    const int Steps = 44;
+    static readonly int[] Skippable =
+    {
+        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 16, 17, 18, 19, 20, 21, 22, 23,
+        27, 28, 29, 30, 32, 34, 35, 36, 38, 39, 40, 41, 42,
+    };
+
+    public static void Build(Scene scene)
+    {
+        var controller = scene.CreateObject("Anm_Level_14");
+        var l14 = controller.AddComponent<Anm_Level_14>();
+        var stage = StoryStage.Build(scene, () => l14);
+
+        var world = scene.CreateObject("World");
+        Landscape(world);
+        var purple = PointBuilder.Build(scene, "purple", PointColours.Purple, Anm_Level_14.GlideFrom);
+        var child1 = PointBuilder.Build(scene, "child1", PointColours.Green, Child1Spot, PointStyle.Child);
+        child1.Transform.LocalEulerAngles = new Vector3(0, -40f, 0);
+        var child2 = PointBuilder.Build(scene, "child2", PointColours.Pink, Child2Spot, PointStyle.Child);
+        child2.Transform.LocalEulerAngles = new Vector3(0, 35f, 0);
+        child1.SetActive(false);
+        child2.SetActive(false);
+
+        var words = Services.Of(scene.Session).Content;
+        Bilingual W(string id) => words.Label(scene.Name, id);
+        var canvas = Ui.Canvas(scene, "Shapes_UI", 3);
+        var big = new Vector2(0, BigY);
+
+        var square = ShapeCards.Card(canvas, "square1", 4, big, BigCard, Color.Hex("#90CAF9"));
+        var arrows1 = Enumerable.Range(0, 4).Select(k => ShapeCards.SideArrow(square, 4, k, Ui.Palette[k])).ToArray();
+        var arrows2 = Enumerable.Range(0, 4).Select(k => ShapeCards.CornerArrow(square, 4, k, Color.Hex("#E53935"))).ToArray();
+        var sqText1 = ShapeCards.Caption(square, "sqText1", W("sides"), new Vector2(-560, 40), 80f);
+        var sqText2 = ShapeCards.Caption(square, "sqText2", W("corners"), new Vector2(560, 40), 80f);
+
+        var triangle = Ui.Rect(canvas, "triangle", new Vector2(0.5f, 0.5f), big, new Vector2(BigCard, BigCard));
+        var inside = ShapeCards.Inside(triangle, 3);
+        inside.GetComponent<RawImage>().Color = Color.Clear;
+        ShapeCards.Card(triangle, "outline", 3, Vector2.Zero, BigCard, Color.Clear, filled: false);
+        var triText = ShapeCards.Caption(triangle, "triangleText", W("triangle"), new Vector2(480, 0));
+
+        var other = Ui.Rect(canvas, "otherSample", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        var soft = Color.Hex("#FFE082");
+        ShapeCards.PictureCard(other, "circle", new Vector2(RowX[0], RowY), RowCard, Level14Pictures.Circle(soft));
+        ShapeCards.PictureCard(other, "open", new Vector2(RowX[1], RowY), RowCard, Level14Pictures.Open());
+        ShapeCards.PictureCard(other, "curved", new Vector2(RowX[2], RowY), RowCard, Level14Pictures.CurvedSide(soft));
+        ShapeCards.Card(other, "pentagon", 5, new Vector2(RowX[3], RowY), RowCard, Color.Hex("#A5D6A7"));
+        var otherText = new[]
+        {
+            ShapeCards.Caption(other, "otherText0", W("noStraight"), new Vector2(RowX[0], RowY + 150), 56f),
+            ShapeCards.Caption(other, "otherText1", W("notClosed"), new Vector2(RowX[1], RowY + 150), 56f),
+            ShapeCards.Caption(other, "otherText2", W("curved"), new Vector2(RowX[2], RowY + 150), 56f),
+            // Outside the samples: the word stays over the four polygons that come after them.
+            ShapeCards.Caption(canvas, "otherText3", W("polygon"), new Vector2(RowX[3], RowY + 150), 64f),
+        };
+
+        (int sides, Color fill)[] kinds = { (3, Color.Hex("#FFCC80")), (4, Color.Hex("#90CAF9")), (5, Color.Hex("#A5D6A7")), (6, Color.Hex("#F48FB1")) };
+        var samples = kinds.Select((k, i) => ShapeCards.Card(canvas, "polygonSample" + i, k.sides, new Vector2(RowX[i], RowY), RowCard, k.fill)).ToArray();
+
+        var set = Ui.Rect(canvas, "set", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        var set1 = Ui.Rect(set, "set1", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        for (int i = 0; i < 4; i++)
+        {
+            var fig = ShapeCards.Card(set1, "figure" + i, kinds[i].sides, new Vector2(RowX[i], RowY), RowCard, kinds[i].fill);
+            // A gentle breath until the lesson takes hold of them.
+            var t = fig.Transform;
+            var anim = fig.AddComponent<Animator>();
+            anim.UnscaledTime = false;
+            anim.AddBoolClip("Play", 0.8f, u => t.LocalScale = new Vector3(1f + 0.06f * u, 1f + 0.06f * u, 1f));
+            anim.SetBool("Play", true);
+        }
+        var set2 = Ui.Rect(set, "set2", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        Color[] odd = { Color.Hex("#FFAB91"), Color.Hex("#FFF59D"), Color.Hex("#81D4FA"), Color.Hex("#CE93D8") };
+        for (int i = 0; i < 4; i++)
+            ShapeCards.Card(set2, "figure" + i, Level14Pictures.Odd[i], new Vector2(RowX[i], RowY), RowCard, odd[i])
+                .GetComponent<RawImage>().Color = new Color(1, 1, 1, 0);
+
+        foreach (var go in arrows1.Concat(arrows2).Concat(samples).Concat(otherText)
+                     .Append(sqText1).Append(sqText2).Append(triText).Append(square).Append(triangle).Append(other).Append(set))
+            go.SetActive(false);
+
+        var (clips, tr, en) = StoryStage.Lines(scene, Steps, Enumerable.Range(1, 42).ToArray());
+        l14.cam = stage.Camera;
+        l14.audios = stage.Narration;
+        l14.audiof = stage.Effects;
+        l14.clip = clips;
+        l14.subt = tr;
+        l14.subt_En = en;
+        l14.act = new bool[Steps];
+        l14.act[0] = true;
+        l14.audio_played = new bool[Steps];
+        l14.purple = purple;
+        l14.child1 = child1;
+        l14.child2 = child2;
+        l14.square1 = square;
+        l14.arrows1 = arrows1;
+        l14.arrows2 = arrows2;
+        l14.sqText1 = sqText1;
+        l14.sqText2 = sqText2;
+        l14.triangle = triangle;
+        l14.triangleInside = inside;
+        l14.triangleText = triText;
+        l14.otherSample = other;
+        l14.otherText = otherText;
+        l14.polygonSample = samples;
+        l14.set = set;
+        l14.set1 = set1;
+        l14.set2 = set2;
+        l14.UI_Ingame = stage.Overlay.Overlay.GameObject;
+        l14.subtitle = stage.Overlay.Subtitle;
+        l14.subtitle_bg = stage.Overlay.SubtitleBg;
+        l14.jump_Next_Scene_Available = new bool[Steps];
+        foreach (int i in Skippable) l14.jump_Next_Scene_Available[i] = true;
+        l14.UI_Next_Scene_Button = stage.NextButton;
+    }
+
+    static void Landscape(GameObject world)
+    {
+        Backdrop.Meadow(world, GroundY, 600f, 100f);
+        Backdrop.Hill(world, -50, 110, GroundY, 150, 70, 14, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
+        Backdrop.Hill(world, 60, 130, GroundY, 170, 80, 18, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.35f));
+        Backdrop.Hill(world, 8, 60, GroundY, 80, 40, 4, Backdrop.HillNear);
+        (float x, float z, float h)[] trees = { (-5, 8, 4.5f), (-9, 14, 6), (4, 9, 5), (10, 15, 6.5f), (-2, 18, 6), (15, 10, 5), (-14, 9, 5) };
+        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, GroundY, trees[i].z), trees[i].h, i + 5);
+        for (int i = 0; i < 5; i++) Backdrop.Bush(world, new Vector3(-5 + i * 2.6f, GroundY, 4 + (i % 2) * 1.2f), 0.9f + (i % 3) * 0.2f, i);
+        var rnd = new System.Random(14);
+        for (int i = 0; i < 30; i++)
+        {
+            float x = (rnd.NextSingle() * 2 - 1) * 5f, z = -1.2f + rnd.NextSingle() * 6f;
+            if (MathF.Abs(x) < 2.4f && z < 3f) continue;
+            Backdrop.Flower(world, new Vector3(x, GroundY, z), 0.16f + rnd.NextSingle() * 0.1f, rnd.Next(BackdropArt.PetalColours.Length));
+        }
+        Backdrop.Cloud(world, new Vector3(-30, 30, 120), 30);
+        Backdrop.Cloud(world, new Vector3(36, 36, 140), 34);
+    }
+}
