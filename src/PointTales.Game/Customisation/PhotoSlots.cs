@@ -54,7 +54,8 @@ public static class PhotoSlots
             p.FillRoundedRect(14, 14, 228, 228, 40, Color.White.WithAlpha(0.8f));
             p.StrokeRoundedRect(18, 18, 220, 220, 36, 8, line);
             p.FillCircle(124, 138, 58, Ui.Palette[6]);
-            p.FillPolygon(new List<(float, float)> { (84, 96), (164, 96), (124, 22) }, Ui.Palette[11]);
+            p.FillPolygon(new List<(float, float)> { (92, 84), (156, 84), (124, 20) }, Ui.Palette[11]);
+            p.FillEllipse(124, 84, 44, 9, Ui.Palette[1]);
             p.FillEllipse(104, 128, 12, 15, Color.White);
             p.FillEllipse(144, 128, 12, 15, Color.White);
             p.StrokeArc(124, 150, 22, 8, 30, 120, Color.White);
