@@ -27,8 +27,9 @@ public static class SlotFiles
         return string.IsNullOrEmpty(d) ? null : d.TrimEnd('/', '\\') + "/" + name;
     }
 
-    /// <summary>Writes (or replaces) a file; false with one log line when it cannot.</summary>
-    public static bool Write(Session session, string path, byte[] bytes)
+    /// <summary>Writes (or replaces) a file; false with one log line (ending in what follows from
+    /// it, when given) when it cannot.</summary>
+    public static bool Write(Session session, string path, byte[] bytes, string consequence = null)
     {
         if (path == null) { session.Log.Info("There is no data folder; the photo is not kept."); return false; }
         try
@@ -40,7 +41,7 @@ public static class SlotFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}); the outfit is kept without it.");
+            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
             return false;
         }
     }

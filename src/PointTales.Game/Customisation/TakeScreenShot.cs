@@ -53,7 +53,8 @@ public class TakeScreenShot : Behaviour
     public void SaveOnSlot(int slotNo)
     {
         var path = SlotFiles.SlotPath(Session, slotNo);
-        bool written = lastTakenPhoto is { Length: > 0 } && SlotFiles.Write(Session, path, lastTakenPhoto);
+        bool written = lastTakenPhoto is { Length: > 0 }
+            && SlotFiles.Write(Session, path, lastTakenPhoto, $"slot {Shell.Digits.Plain(slotNo)} keeps the outfit without a photo");
         // An older photo left in place would stand for an outfit it does not show.
         if (!written) SlotFiles.Delete(path);
         PhotoSlots.MarkUnwritten(Session, slotNo, !written);
