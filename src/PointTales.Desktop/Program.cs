@@ -11,9 +11,13 @@ namespace PointTales.Desktop
     using Raylib_cs;
 
     /// <summary>The game's entry: options, then a window (or the headless host) until it ends.
-    /// Exit codes: 0 done, 1 failed, 2 bad options, 3 no window could open.</summary>
+    /// Exit codes: 0 done, 1 failed, 2 bad options, 3 no window could open, 4 another game
+    /// holds the data folder.</summary>
     public static class GameProgram
     {
+        public const int AlreadyOpenCode = 4;
+        static PointTales.Engine.Storage.LogFile _logFile;
+
         /// <summary>Runs the game; <paramref name="configure"/> (for tools and tests) may change the
         /// session once its first scene is loaded, e.g. load a test scene of its own.</summary>
         public static int Run(string[] args, Action<Session> configure = null)
@@ -26,10 +30,40 @@ namespace PointTales.Desktop
                 Console.Error.Write(GameOptions.Usage);
                 return 2;
             }
-            return options.Headless ? Headless(options, configure) : Windowed(options, configure);
+            options.DataDir ??= PointTales.Engine.Storage.PreferenceStore.DefaultFolder();
+            // Two games on one folder would write over each other's progress: the second one stops.
+            using var folderLock = PointTales.Engine.Storage.DataFolderLock.TryTake(options.DataDir, out bool heldElsewhere);
+            if (heldElsewhere) return AlreadyOpen(options);
+            _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile);
+            if (_logFile == null) Log($"No log file in \"{options.DataDir}\" ({noLogFile}); the log goes to standard error only.");
+            try { return options.Headless ? Headless(options, configure) : Windowed(options, configure); }
+            finally { _logFile?.Dispose(); _logFile = null; }
         }
 
-        static void Log(string line) => Console.Error.WriteLine(line);
+        static readonly object LogGate = new();
+
+        /// <summary>A log line to standard error and to the data folder's log file (any thread).</summary>
+        static void Log(string line)
+        {
+            lock (LogGate)
+            {
+                Console.Error.WriteLine(line);
+                _logFile?.Write(line);
+            }
+        }
+
+        static int AlreadyOpen(GameOptions options)
+        {
+            bool english = options.Language is "en" || (options.Language is not "tr"
+                && PointTales.Engine.Storage.PreferenceStore.Peek(options.DataDir).GetInt(PointTales.Game.Shell.Keys.Language) != 0);
+            var content = new PointTales.Game.Content.GameContent(PointTales.Game.Content.GameContent.Locate(), new Log());
+            string title = content.Label("Game", "already_open").Pick(english);
+            Log($"{title}: another game holds the data folder \"{options.DataDir}\"; this one closes.");
+            if (options.Headless || !DisplayProbe.CanOpen(out _)) return AlreadyOpenCode;
+            var fonts = new FontSet(content.Folder, Log);
+            AlreadyOpenNotice.Show(title, content.Label("Game", "closing").Pick(english), fonts, options.Width, options.Height);
+            return AlreadyOpenCode;
+        }
 
         static int Headless(GameOptions options, Action<Session> configure)
         {

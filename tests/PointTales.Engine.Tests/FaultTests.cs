@@ -75,6 +75,21 @@ public class FaultTests
     }
 
     [Fact]
+    public void A_click_handler_of_no_behaviour_is_named_once_and_the_buttons_other_handlers_still_run()
+    {
+        Button button = null;
+        var t = new TestScene(s => button = s.CreateObject("Panel").CreateChild("Go").AddComponent<RectTransform>().GameObject.AddComponent<Button>());
+        int after = 0;
+        button.AddListener(() => throw new InvalidOperationException("no page"));
+        button.AddListener(() => after++);
+        for (int i = 0; i < 3; i++) button.Click();
+        t.Frames(1);
+        Assert.Equal(3, after);
+        var line = Assert.Single(t.Session.Log.Lines, l => l.Contains("no page"));
+        Assert.Contains("Button on \"Panel/Go\" in scene \"main\"", line);
+    }
+
+    [Fact]
     public void A_scene_builder_that_throws_leaves_what_it_built_and_the_game_goes_on()
     {
         var t = new TestScene();

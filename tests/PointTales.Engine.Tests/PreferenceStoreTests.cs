@@ -8,6 +8,16 @@ public class PreferenceStoreTests : IDisposable
     readonly string _dir = Path.Combine(Path.GetTempPath(), "pt-prefs-" + Guid.NewGuid().ToString("N"));
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
+    /// <summary>A store opened on a prefs.json holding these words, with its log attached.</summary>
+    PreferenceStore OpenOn(string contents, out Log log)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, PreferenceStore.FileName), contents);
+        var store = PreferenceStore.Open(_dir);
+        store.Log = log = new Log();
+        return store;
+    }
+
     [Fact]
     public void Values_survive_a_restart_and_keys_are_case_sensitive()
     {
@@ -51,11 +61,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("\"values\"")]
     public void A_corrupt_file_is_moved_aside_with_one_log_line_and_the_game_starts_fresh(string contents)
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(Path.Combine(_dir, PreferenceStore.FileName), contents);
-        var store = PreferenceStore.Open(_dir);
-        var log = new Log();
-        store.Log = log;
+        var store = OpenOn(contents, out var log);
         Assert.Equal(0, store.GetInt("SCR1"));
         Assert.Single(log.Lines);
         Assert.Contains("moved", log.Lines[0]);
@@ -124,12 +130,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("\"1\"")]
     public void One_odd_value_costs_only_its_own_key_and_stays_in_the_file_until_written(string odd)
     {
-        Directory.CreateDirectory(_dir);
-        var file = Path.Combine(_dir, PreferenceStore.FileName);
-        File.WriteAllText(file, "{\"version\":1,\"values\":{\"SCR1\":4,\"SCR2\":3.0,\"Odd\":" + odd + ",\"SavedHatIndex\":\"6|3\"}}");
-        var store = PreferenceStore.Open(_dir);
-        var log = new Log();
-        store.Log = log;
+        var store = OpenOn("{\"version\":1,\"values\":{\"SCR1\":4,\"SCR2\":3.0,\"Odd\":" + odd + ",\"SavedHatIndex\":\"6|3\"}}", out var log);
         Assert.Equal(4, store.GetInt("SCR1"));
         Assert.Equal(3, store.GetInt("SCR2"));                 // a whole number written with a point
         Assert.Equal("6|3", store.GetString("SavedHatIndex"));
@@ -162,12 +163,8 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_store_file_over_a_mebibyte_is_moved_aside_and_the_store_never_writes_one()
     {
-        Directory.CreateDirectory(_dir);
         var file = Path.Combine(_dir, PreferenceStore.FileName);
-        File.WriteAllText(file, "{\"values\":{\"SCR1\":2,\"Big\":\"" + new string('x', PreferenceStore.MaxFileBytes) + "\"}}");
-        var store = PreferenceStore.Open(_dir);
-        var log = new Log();
-        store.Log = log;
+        var store = OpenOn("{\"values\":{\"SCR1\":2,\"Big\":\"" + new string('x', PreferenceStore.MaxFileBytes) + "\"}}", out var log);
         Assert.Equal(0, store.GetInt("SCR1"));
         Assert.Single(Directory.GetFiles(_dir, "*.corrupt-*"));
 

@@ -126,6 +126,10 @@ public class AutomationTests
     [InlineData("touch sideways 1 2", "touch phase")]
     [InlineData("press 10", "X and Y")]
     [InlineData("key Banana", "not a key")]
+    [InlineData("key escape,space", "not a key")]
+    [InlineData("key 3", "not a key")]
+    [InlineData("load Nowhere", "not in the scene list (scenes: 1, Character_Creator, Main_Menu, My_Character")]
+    [InlineData("load 19", "not in the scene list")]
     [InlineData("setpref SCR2 1.5", "whole number")]
     [InlineData("state Nobody", "no Nobody")]
     [InlineData("screenshot shot.png", "window")]
@@ -282,6 +286,33 @@ public class AutomationTests
         using var g = Game.WithFixture();
         Assert.Contains(fragment, g.Error("click " + path));
         Assert.Equal(0, g.Ok("get @clicks").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
+    public void A_finger_left_down_is_named_by_click_and_forgotten_by_the_next_scene_load()
+    {
+        using var g = Game.WithFixture();
+        g.Ok("touch began 5 5");
+        Assert.Contains("finger 0 is still down at (5, 5)", g.Error("click Go"));
+        Assert.Equal(0, g.Ok("get @clicks").GetProperty("value").GetInt32());
+        g.Ok("load Automation_Fixture");
+        g.Ok("click Go");
+        Assert.Equal(1, g.Ok("get @clicks").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
+    public void A_line_over_a_mebibyte_is_refused_with_a_short_error_and_the_next_line_runs()
+    {
+        using var g = Game.WithFixture();
+        var huge = "find " + new string('x', 3 * 1024 * 1024);
+        var output = new StringWriter();
+        AutomationDriver.Run(g.Host, new StringReader(huge + "\nscene\n" + new string('y', 1024 * 1024 + 1)), output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("longer than", lines[0]);
+        Assert.True(lines[0].Length < 200);
+        Assert.Contains("Automation_Fixture", lines[1]);
+        Assert.Contains("longer than", lines[2]);
     }
 
     [Fact]

@@ -119,11 +119,26 @@ public class CustomisationPhotoTests
         Assert.Equal("5|5", f.Prefs.GetString("SavedHatIndex_Slot_0"));
     }
 
-    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "garbage", "truncated", "huge header" };
+    public static TheoryData<string> BrokenFiles => new() { "missing", "empty", "garbage", "truncated", "huge header", "a folder" };
+
+    static void PlantBroken(string path, string kind)
+    {
+        var good = Png.EncodeRgb(new Engine.Rendering.Image(40, 40));
+        byte[] bytes = kind switch
+        {
+            "empty" => Array.Empty<byte>(),
+            "garbage" => Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray(),
+            "truncated" => good[..(good.Length / 2)],
+            "huge header" => ForgedSize(good, 100000),
+            _ => null,
+        };
+        if (bytes != null) File.WriteAllBytes(path, bytes);
+        if (kind == "a folder") Directory.CreateDirectory(path);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void BrokenSlotFileShowsTheEmptySlotAndLoadsTheDefaultPoint(string kind)
+    public void ABrokenPhotoCostsOnlyThePictureTheSlotsOutfitStillLoads(string kind)
     {
         using var f = new CustomisationFixture();
         f.Prefs.SetInt("FirstCharacterInit", 1);
@@ -131,34 +146,43 @@ public class CustomisationPhotoTests
         f.Prefs.SetInt("SelectedColorNo", 5);
         f.Prefs.SetString("SavedHatIndex_Slot_1", "3|3");
         f.Prefs.SetInt("SelectedColorNo_Slot_1", 4);
-        var path = Path.Combine(f.Dir, "saveslot_1_.png");
-        var good = Png.EncodeRgb(new Engine.Rendering.Image(40, 40));
-        byte[] bytes = kind switch
-        {
-            "empty" => Array.Empty<byte>(),
-            "garbage" => Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray(),
-            "truncated" => good[..(good.Length / 2)],
-            "huge header" => ForgedSize(good),
-            _ => null,
-        };
-        if (bytes != null) File.WriteAllBytes(path, bytes);
+        PlantBroken(Path.Combine(f.Dir, "saveslot_1_.png"), kind);
         f.Open();
 
-        Assert.Same(SlotFiles.EmptySlotTexture(f.S), f.Dressing.saveSlotsImages[1].Texture);
+        Assert.Same(PhotoSlots.OutfitWithoutPhotoTexture(), f.Dressing.saveSlotsImages[1].Texture);
         Assert.Equal((2, 4), f.Worn(0));
-        f.Shot.LoadSlot(1);
-        Assert.Equal((0, 0), f.Worn(0));
-        Assert.Same(f.Dressing.characterCustomisation.pointMaterials[1], f.BodyMaterial);
-        Assert.Equal("0|0", f.Prefs.GetString("SavedHatIndex"));
-        Assert.Equal(1, f.Prefs.GetInt("SelectedColorNo"));
-        Assert.Contains(f.S.Log.Lines, l => l.Contains("slot 1"));
+        f.Tap("Button_Load");
+        f.Tap("Load Slot Panel/Slot 1");
+        Assert.Equal((3, 3), f.Worn(0));
+        Assert.Same(f.Dressing.characterCustomisation.pointMaterials[4], f.BodyMaterial);
+        Assert.Equal(("3|3", 4), (f.Prefs.GetString("SavedHatIndex"), f.Prefs.GetInt("SelectedColorNo")));
+        Assert.Equal(kind is not ("missing" or "a folder"), f.S.Log.Lines.Any(l => l.Contains("slot 1")));
     }
 
-    /// <summary>A PNG whose header claims 100000 x 100000 pixels (with a correct checksum).</summary>
-    static byte[] ForgedSize(byte[] png)
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ASlotWithNoPhotoToShowAndOnlyThePlainPointIsGreyAndLoadsNothing(string kind)
+    {
+        using var f = new CustomisationFixture().Open();      // the first start stores plain slots
+        PlantBroken(Path.Combine(f.Dir, "saveslot_2_.png"), kind);
+        f.Prefs.SetString("SavedHatIndex", "2|4");
+        f.Restart();
+        f.Tap("Button_Load");
+        var box = f.Find("Load Slot Panel/Slot 2");
+        Assert.Same(SlotFiles.EmptySlotTexture(f.S), f.Dressing.loadSlotsImages[2].Texture);
+        Assert.False(box.GetComponent<Button>().Interactable);
+        f.Tap(box);
+        f.Shot.LoadSlot(2);
+        Assert.Equal((2, 4), f.Worn(0));
+        Assert.Equal("2|4", f.Prefs.GetString("SavedHatIndex"));
+        Assert.True(f.Shot.loadSlotUI.ActiveSelf);
+    }
+
+    /// <summary>A PNG whose header claims side x side pixels (with a correct checksum).</summary>
+    static byte[] ForgedSize(byte[] png, int side)
     {
         var b = (byte[])png.Clone();
-        foreach (int at in new[] { 16, 20 }) { b[at] = 0; b[at + 1] = 1; b[at + 2] = 0x86; b[at + 3] = 0xA0; }
+        foreach (int at in new[] { 16, 20 }) { b[at] = (byte)(side >> 24); b[at + 1] = (byte)(side >> 16); b[at + 2] = (byte)(side >> 8); b[at + 3] = (byte)side; }
         uint crc = Crc(b, 12, 17);
         b[29] = (byte)(crc >> 24); b[30] = (byte)(crc >> 16); b[31] = (byte)(crc >> 8); b[32] = (byte)crc;
         return b;
@@ -221,5 +245,99 @@ public class CustomisationPhotoTests
         Assert.Same(materials[1], f.BodyMaterial);
         Assert.Equal(1, f.Prefs.GetInt("SelectedColorNo"));
         Assert.Contains(f.S.Log.Lines, l => l.Contains("\"red\""));
+    }
+}
+
+/// <summary>A damaged store, a photo that cannot be written and hostile photo files never cost
+/// a child's photos or outfits.</summary>
+public class CustomisationSlotSafetyTests
+{
+    static byte[] Photo(int side, Engine.Rendering.Color c)
+    {
+        var img = new Engine.Rendering.Image(side, side);
+        img.Fill(c);
+        return Png.EncodeRgb(img);
+    }
+
+    [Theory]
+    [InlineData("moved aside")]        // the store was damaged and started afresh
+    [InlineData("odd")]                // "FirstCharacterInit" holds text
+    public void TheFirstRunAfterALostStoreKeepsEveryPhotoAndOutfitItFinds(string how)
+    {
+        using var f = new CustomisationFixture();
+        for (int n = 0; n < 4; n++) File.WriteAllBytes(Path.Combine(f.Dir, $"saveslot_{n}_.png"), Photo(60 + n, Engine.Rendering.Color.Hex("#E53935")));
+        if (how == "odd")
+        {
+            f.Prefs.SetString("FirstCharacterInit", "1");
+            f.Prefs.SetString("SavedHatIndex_Slot_3", "6|3");
+            f.Prefs.SetInt("SelectedColorNo_Slot_3", 2);
+        }
+        var before = Enumerable.Range(0, 4).Select(n => File.ReadAllBytes(Path.Combine(f.Dir, $"saveslot_{n}_.png"))).ToList();
+        f.Open();
+
+        for (int n = 0; n < 4; n++)
+        {
+            Assert.Equal(before[n], File.ReadAllBytes(Path.Combine(f.Dir, $"saveslot_{n}_.png")));
+            Assert.Equal(60 + n, f.Dressing.loadSlotsImages[n].Texture.Width);
+            Assert.Contains(f.S.Log.Lines, l => l.Contains($"Photo slot {n} already holds"));
+        }
+        Assert.Equal(1, f.Prefs.GetInt("FirstCharacterInit"));
+        if (how == "odd")
+        {
+            Assert.Equal("6|3", f.Prefs.GetString("SavedHatIndex_Slot_3"));
+            f.Tap("Button_Load");
+            f.Tap("Load Slot Panel/Slot 3");
+            Assert.Equal((6, 3), f.Worn(0));
+        }
+    }
+
+    [Fact]
+    public void APhotoThatCannotBeWrittenStillKeepsTheOutfitAndNeverShowsAnOlderPhoto()
+    {
+        using var f = new CustomisationFixture();
+        f.Prefs.SetInt("Hat3", 1);
+        f.Prefs.SetInt("Hat32", 1);
+        f.Open();
+        f.Tap("Button_Save");
+        f.Tap("Save Slot Panel/Slot 2");                           // an older photo, plain point
+        Directory.CreateDirectory(Path.Combine(f.Dir, "saveslot_2_.png.tmp"));   // in the way of the next write
+        f.Tap("Accessory Bar/Kind 0");
+        f.Tap(f.MenuButtons()[3]);
+        f.Tap(f.MenuButtons()[2]);
+        f.Tap("Button_Save");
+        int linesBefore = f.S.Log.Lines.Count;
+        f.Tap("Save Slot Panel/Slot 2");
+
+        Assert.Equal("3|2", f.Prefs.GetString("SavedHatIndex_Slot_2"));
+        Assert.Single(f.S.Log.Lines.Skip(linesBefore), l => l.Contains("cannot be written"));
+        f.Frames(1);
+        Assert.Same(PhotoSlots.OutfitWithoutPhotoTexture(), f.Dressing.loadSlotsImages[2].Texture);
+
+        Directory.Delete(Path.Combine(f.Dir, "saveslot_2_.png.tmp"));
+        f.Restart();
+        Assert.Same(PhotoSlots.OutfitWithoutPhotoTexture(), f.Dressing.loadSlotsImages[2].Texture);
+        f.Tap("Button_Back");
+        f.Tap("Button_Load");
+        f.Tap("Load Slot Panel/Slot 2");
+        Assert.Equal((3, 2), f.Worn(0));
+    }
+
+    static readonly Lazy<byte[]> HugeBlankPhoto = new(() => Png.EncodeRgb(new Engine.Rendering.Image(4096, 4096), filter: 0));
+
+    [Fact]
+    public void HostilePhotosAreRefusedUnreadAndEachIsLookedAtOncePerVisit()
+    {
+        using var f = new CustomisationFixture();
+        // Small, valid files of 4096 x 4096 blank pixels: each would take 64 MB decoded.
+        var claim = HugeBlankPhoto.Value;
+        Assert.InRange(claim.Length, 1, 200_000);
+        for (int n = 0; n < 4; n++) File.WriteAllBytes(Path.Combine(f.Dir, $"saveslot_{n}_.png"), claim);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        f.Open();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(4, f.S.Log.Lines.Count(l => l.Contains("cannot be shown") && l.Contains("not decoded")));
+        Assert.All(f.Dressing.loadSlotsImages, r => Assert.Same(SlotFiles.EmptySlotTexture(f.S), r.Texture));
+        Assert.True(allocated < 64L * 1024 * 1024, $"{allocated / 1048576} MB for four refused photos");
     }
 }

@@ -52,6 +52,27 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_a_held_folder_stops_with_one_line_and_the_first_writes_its_log_file()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, PreferenceStore.FileName), "[\"not a store\"]");
+        using (DataFolderLock.TryTake(data, out _))
+        {
+            var (held, _, heldErr) = RunProgram(null, "--headless", "--frames", "1", "--data-dir", data);
+            Assert.Equal(4, held);
+            Assert.Contains("PointTales zaten açık: another game holds the data folder", heldErr);
+            Assert.Single(heldErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));   // the other game's store is left alone
+        }
+        var (code, _, stderr) = RunProgram(null, "--headless", "--frames", "3", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        Assert.Contains("moved to", stderr);
+        var file = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("moved to", file);
+    }
+
+    [Fact]
     public void Headless_run_needs_no_display()
     {
         var (code, _, stderr) = RunProgram(psi => psi.Environment.Remove("DISPLAY"),

@@ -6,7 +6,19 @@ public sealed class Log
 {
     readonly List<string> _lines = new();
     readonly List<string> _unread = new();
-    public Action<string> Sink;
+    Action<string> _sink;
+
+    /// <summary>Where every line also goes (standard error, the log file). A sink attached late
+    /// first gets the lines written before it, so the start of a run is never missed.</summary>
+    public Action<string> Sink
+    {
+        get => _sink;
+        set
+        {
+            _sink = value;
+            if (value != null) foreach (var l in _lines) value(l);
+        }
+    }
     public IReadOnlyList<string> Lines => _lines;
 
     public void Info(string line)
@@ -15,7 +27,7 @@ public sealed class Log
         if (_lines.Count > 10000) _lines.RemoveRange(0, 5000);
         _lines.Add(line);
         if (_unread.Count < 10000) _unread.Add(line);
-        Sink?.Invoke(line);
+        _sink?.Invoke(line);
     }
 
     public void Warning(string line) => Info(line);

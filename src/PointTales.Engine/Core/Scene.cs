@@ -13,6 +13,8 @@ public sealed class Scene
     internal readonly List<Behaviour> behaviours = new();
     internal readonly List<Component> components = new();
     readonly List<GameObject> _pendingDestroy = new();
+    /// <summary>Failures of components that cannot be switched off, each said once.</summary>
+    readonly HashSet<(Component, string)> _faultsSaid = new();
     int _order;
     public bool IsActivated { get; private set; }
 
@@ -95,7 +97,7 @@ public sealed class Scene
     internal void Fault(Component c, string hook, Exception e)
     {
         var b = c as Behaviour;
-        if (b == null || !b.faulted)
+        if (b != null ? !b.faulted : _faultsSaid.Count < 1000 && _faultsSaid.Add((c, hook)))
         {
             if (b != null) b.faulted = true;
             string what = c == null ? "A handler" : c.GetType().Name;

@@ -1,3 +1,4 @@
+using PointTales.Game.Scenes;
 namespace PointTales.Game.Automation;
 
 /// <summary>Scenes, the clock, the store, the log and screenshots.</summary>
@@ -21,6 +22,10 @@ internal sealed partial class AutomationCommands
     void Load(CommandLine cmd, Answer a)
     {
         string name = cmd.PathArgument("a scene name");
+        var entry = S.Scenes.Resolver?.Invoke(name);
+        // The coming-soon page stands in for the game's own buttons; a script's typo is an error.
+        if (entry == null || (SceneList.IsStandIn(entry) && !SceneList.IsLevelName(name)))
+            throw new AutomationError($"scene \"{name}\" is not in the scene list (scenes: {string.Join(", ", SceneList.Names)}, and levels 1 to {MainMenuLevels.LevelCount})");
         var load = S.Scenes.LoadAsync(name);
         if (load.IsDone && !S.Scenes.IsLoading) throw new AutomationError($"scene \"{name}\" is not in the scene list");
         int limit = (int)MathF.Ceiling(LoadTimeout / _host.FrameTime), frames = 0;

@@ -27,6 +27,12 @@ internal sealed partial class AutomationCommands
             throw new AutomationError($"\"{path}\" is off screen (its centre is at {Fmt(p)})");
         CheckNothingInFront(scene, go, button, p, path);
         if (S.Input.GetMouseButton(0)) throw new AutomationError("the pointer is still held down; send release first");
+        // A finger left down takes the place of the pointer: the click would land under it.
+        if (S.Input.TouchCount > 0)
+        {
+            var t = S.Input.GetTouch(0);
+            throw new AutomationError($"finger {t.FingerId} is still down at {Fmt(t.Position)}; send \"touch ended {Fmt0(t.Position)} {t.FingerId}\" first");
+        }
 
         S.Input.SetMousePosition(p);
         S.Input.PressMouse(0);
@@ -122,7 +128,9 @@ internal sealed partial class AutomationCommands
     void KeyCommand(CommandLine cmd, Answer a)
     {
         string name = cmd.PathArgument("a key name");
-        if (!Enum.TryParse<Key>(name, true, out var key) || key == Key.None || int.TryParse(name, out _))
+        // By name only: the enum parser would also take "escape,space" and press their sum.
+        var key = Enum.GetValues<Key>().FirstOrDefault(k => string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase));
+        if (key == Key.None)
             throw new AutomationError($"\"{name}\" is not a key (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
         S.Input.PressKey(key);
         int frames = RunFrames(1);
@@ -149,6 +157,8 @@ internal sealed partial class AutomationCommands
         JsonValues.Number(Prop(a, "x"), Math.Round(p.X, 2));
         JsonValues.Number(Prop(a, "y"), Math.Round(p.Y, 2));
     }
+
+    static string Fmt0(Vector2 p) => FormattableString.Invariant($"{p.X:0.#} {p.Y:0.#}");
 
     static string Fmt(Vector2 p) => FormattableString.Invariant($"({p.X:0.#}, {p.Y:0.#})");
 }

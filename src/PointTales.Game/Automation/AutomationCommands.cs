@@ -35,6 +35,7 @@ internal sealed partial class AutomationCommands
     /// <summary>The answer line, or null for a blank line or a # comment.</summary>
     public string Execute(string line)
     {
+        if (ReferenceEquals(line, LineReader.TooLong)) return Answer.Error($"line refused: longer than {LineReader.MaxChars} characters");
         CommandLine cmd;
         try { cmd = CommandLine.Parse(line); }
         catch (AutomationError e) { return Answer.Error(e.Message); }

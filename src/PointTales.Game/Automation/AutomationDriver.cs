@@ -13,10 +13,11 @@ public static class AutomationDriver
     public static int Run(IGameHost host, TextReader input, TextWriter output)
     {
         var commands = new AutomationCommands(host);
+        var reader = new LineReader(input);
         while (true)
         {
             string line;
-            try { line = input.ReadLine(); }
+            try { line = reader.ReadLine(); }
             catch (IOException) { break; }
             if (line == null) break;
             var answer = commands.Execute(line);

@@ -36,8 +36,9 @@ public sealed class AutomationPump
     {
         try
         {
+            var reader = new LineReader(_input);
             string line;
-            while ((line = _input.ReadLine()) != null) _lines.Enqueue(line);
+            while ((line = reader.ReadLine()) != null) _lines.Enqueue(line);
         }
         catch (IOException) { }
         catch (ObjectDisposedException) { }

@@ -48,7 +48,7 @@ public partial class CustomiseCharacter
             ShowPicture(b, acc.wareSpriteImages[a], true);
             b.Name = Digits.Plain(accessoryTypeNo) + "|" + Digits.Plain(a);
         }
-        FinishPanel(buttons.Count);
+        FinishPanel(buttons);
         selectingColor = false;
     }
 
@@ -64,7 +64,7 @@ public partial class CustomiseCharacter
             ShowPicture(b, ware.wareColorImages[c], unlocked);
             b.Name = Digits.Plain(accessoryTypeNo) + "|" + Digits.Plain(wareNo) + "|" + Digits.Plain(c);
         }
-        FinishPanel(buttons.Count);
+        FinishPanel(buttons);
         selectingColor = true;
     }
 
@@ -88,7 +88,7 @@ public partial class CustomiseCharacter
 
     static bool TryNumber(string s, out int v) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out v);
 
-    /// <summary>Keeps the template, removes every earlier copy, adds n - 1 fresh copies in a row.</summary>
+    /// <summary>Keeps the template, removes every earlier copy, adds n - 1 fresh copies.</summary>
     List<GameObject> PrepareButtons(int n)
     {
         var template = wareSelectSampleButton;
@@ -113,25 +113,41 @@ public partial class CustomiseCharacter
             }
             buttons.Add(copy);
         }
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var rt = buttons[i].GetComponent<RectTransform>();
-            if (rt != null) rt.AnchoredPosition = new Vector2(i * MenuSlot + MenuSlot / 2f, 0);
-        }
         return buttons;
     }
 
-    void FinishPanel(int n)
+    /// <summary>Distance between two rows of menu buttons, in the content panel's own units.</summary>
+    public const float MenuRowPitch = 84f;
+    /// <summary>The largest the panel is drawn: buttons of 64 units then measure 128 pixels at the reference size.</summary>
+    const float MenuMaxScale = 2f;
+
+    /// <summary>
+    /// Sizes the content panel for n buttons and lays the buttons out: one row while they fit the
+    /// bar at full size, else two rows (the last one centred), so every button stays big enough
+    /// for a small finger. The panel's pivot keeps the rows' middle on the bar's middle whatever
+    /// the scale (left edge = n*80/3 - n*80*s*pivot).
+    /// </summary>
+    void FinishPanel(List<GameObject> buttons)
     {
         var panel = wareSelectSampleButton.Transform.Parent.GameObject.GetComponent<RectTransform>();
         if (panel == null) return;
+        int n = buttons.Count;
         panel.SizeDelta = new Vector2(n * MenuSlot, 100);
         panel.AnchoredPosition = new Vector2(n * MenuSlot / 3, 0);
-        // Big buttons while they fit the bar, smaller for long rows; the pivot keeps the row's
-        // middle on the bar's middle whatever the scale (left edge = n*80/3 - n*80*s*pivot).
-        float s = Math.Clamp(menuWidth / Math.Max(1, n * MenuSlot), 0.5f, 2f);
+        int fitting = Math.Max(1, (int)(menuWidth / (MenuSlot * MenuMaxScale)));
+        int rows = Math.Max(1, (n + fitting - 1) / fitting);
+        int perRow = (n + rows - 1) / rows;
+        float rowWidth = Math.Max(1, perRow) * MenuSlot;
+        float s = Math.Clamp(Math.Min(menuWidth / rowWidth, menuHeight / (rows * MenuRowPitch)), 0.5f, MenuMaxScale);
+        for (int i = 0; i < n; i++)
+        {
+            int row = i / perRow, inRow = Math.Min(perRow, n - row * perRow);
+            float x = (i % perRow) * MenuSlot + MenuSlot / 2f + (perRow - inRow) * MenuSlot / 2f;
+            float y = ((rows - 1) / 2f - row) * MenuRowPitch;
+            if (buttons[i].GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(x, y);
+        }
         panel.Transform.LocalScale = new Vector3(s, s, 1);
-        panel.Pivot = new Vector2(1f / (3f * s) + 0.5f, 0.5f);
+        panel.Pivot = new Vector2((n * MenuSlot / 3 + rowWidth * s / 2f) / (n * MenuSlot * s), 0.5f);
     }
 
     /// <summary>The button's picture at its own pixel size; a locked one dimmed and not pressable.</summary>

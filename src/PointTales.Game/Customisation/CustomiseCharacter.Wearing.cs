@@ -1,6 +1,7 @@
 using System.Collections;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Engine.UI;
 using PointTales.Game.Shell;
 
 namespace PointTales.Game.Customisation;
@@ -71,36 +72,74 @@ public partial class CustomiseCharacter
     public int ReadBodyColour(string key) => Progress.ReadNumber(Prefs, key, Catalogue.DefaultBodyColour, Log);
 
     /// <summary>The first start stores the four slots and the default dressing; every start
-    /// then puts on the character of the keys.</summary>
+    /// then puts on the character of the keys. A slot that already holds something (a photo
+    /// left from before, or its keys) is never stored over: a lost or odd "FirstCharacterInit"
+    /// must not cost a child's photos or outfits.</summary>
     void PutOnSavedCharacter()
     {
         if (Prefs.GetInt(Keys.FirstCharacterInit) != 1)
         {
             var shot = Camera.Main(Scene)?.GetComponent<TakeScreenShot>();
-            for (int s = 0; s < 4; s++) shot?.SaveOnSlot(s);
-            Prefs.SetString(Keys.SavedHatIndex, "0|0");
-            Prefs.SetString(Keys.SavedItemIndex, "0|0");
-            Prefs.SetString(Keys.SavedFaceItemIndex, "0|0");
-            Prefs.SetInt(Keys.SelectedColorNo, 1);
+            for (int s = 0; s < 4; s++)
+            {
+                bool photo = SlotFiles.Exists(Session, s), keys = PhotoSlots.HasKeys(Prefs, s);
+                if (photo || keys)
+                    Log.Info($"Photo slot {s} already holds {(photo && keys ? "a photo and an outfit" : photo ? "a photo" : "an outfit")}; it is kept as it is.");
+                else shot?.SaveOnSlot(s);
+            }
+            if (PhotoSlots.IndexKeys.Any(k => !Prefs.HasKey(k)))
+            {
+                Prefs.SetString(Keys.SavedHatIndex, "0|0");
+                Prefs.SetString(Keys.SavedItemIndex, "0|0");
+                Prefs.SetString(Keys.SavedFaceItemIndex, "0|0");
+                Prefs.SetInt(Keys.SelectedColorNo, 1);
+            }
             Prefs.SetInt(Keys.FirstCharacterInit, 1);
         }
         CreateCharacter(Prefs.GetString(Keys.SavedHatIndex), Prefs.GetString(Keys.SavedItemIndex),
             Prefs.GetString(Keys.SavedFaceItemIndex), ReadBodyColour(Keys.SelectedColorNo));
     }
 
-    /// <summary>Reloads every slot picture, one task per slot.</summary>
+    TaskHandle[] _slotLoads;
+    bool?[] _photoShown;
+
+    /// <summary>Reloads every slot picture, one task per slot; a reload asked for again before the
+    /// last one ran replaces it, so each photo is decoded once.</summary>
     public void AppointSlotImages()
     {
         if (saveSlotsImages == null) return;
-        for (int n = 0; n < saveSlotsImages.Length; n++) StartCoroutine(LoadSlotPicture(n));
+        if (_slotLoads?.Length != saveSlotsImages.Length)
+        {
+            _slotLoads = new TaskHandle[saveSlotsImages.Length];
+            _photoShown = new bool?[saveSlotsImages.Length];
+        }
+        for (int n = 0; n < saveSlotsImages.Length; n++)
+        {
+            if (_slotLoads[n] is { IsDone: false } pending) StopCoroutine(pending);
+            _slotLoads[n] = StartCoroutine(LoadSlotPicture(n));
+        }
+    }
+
+    /// <summary>No photo to show and nothing but the plain point in its keys.</summary>
+    public bool SlotIsEmpty(int n)
+    {
+        if (PhotoSlots.HoldsOutfit(Prefs, n)) return false;
+        if (PhotoSlots.IsUnwritten(Session, n)) return true;
+        bool? shown = _photoShown != null && n >= 0 && n < _photoShown.Length ? _photoShown[n] : null;
+        return !(shown ?? SlotFiles.Exists(Session, n));
     }
 
     IEnumerator LoadSlotPicture(int n)
     {
         // The picture arrives a frame later, as a file fetch would.
         yield return null;
-        var texture = SlotFiles.ReadPicture(Session, n) ?? SlotFiles.EmptySlotTexture(Session);
+        var photo = PhotoSlots.IsUnwritten(Session, n) ? null : SlotFiles.ReadPicture(Session, n);
+        _photoShown[n] = photo != null;
+        var texture = photo ?? (PhotoSlots.HoldsOutfit(Prefs, n) ? PhotoSlots.OutfitWithoutPhotoTexture() : SlotFiles.EmptySlotTexture(Session));
         if (n < saveSlotsImages.Length && saveSlotsImages[n] != null) saveSlotsImages[n].Texture = texture;
-        if (loadSlotsImages != null && n < loadSlotsImages.Length && loadSlotsImages[n] != null) loadSlotsImages[n].Texture = texture;
+        if (loadSlotsImages == null || n >= loadSlotsImages.Length || loadSlotsImages[n] == null) yield break;
+        loadSlotsImages[n].Texture = texture;
+        var button = loadSlotsImages[n].GameObject.GetComponentInParent<Button>();
+        if (button != null) button.Interactable = !SlotIsEmpty(n);
     }
 }

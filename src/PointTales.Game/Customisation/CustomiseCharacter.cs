@@ -34,6 +34,8 @@ public partial class CustomiseCharacter : Behaviour, ISceneController
     public RawImage[] loadSlotsImages;
     /// <summary>The widest the menu row may be drawn, in the canvas's units.</summary>
     public float menuWidth = 1480f;
+    /// <summary>The tallest the menu rows may be drawn, in the canvas's units.</summary>
+    public float menuHeight = 340f;
 
     /// <summary>True while the menu shows colours, false while it shows wares.</summary>
     public bool SelectingColor => selectingColor;

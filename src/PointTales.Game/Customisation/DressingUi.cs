@@ -87,16 +87,16 @@ public static class DressingUi
     }
 
     /// <summary>
-    /// The menu's template button: its picture as first child (drawn at half its pixel size,
-    /// pictures being made at double density), the "Total Item Count" badge with its text and
+    /// The menu's template button: its picture as first child (drawn at a little under half its
+    /// pixel size, pictures being made at double density), the "Total Item Count" badge with its text and
     /// shadow text, and a small lock for colours still to be won.
     /// </summary>
     public static GameObject WareTemplate(GameObject content, Sprite lockSprite)
     {
-        var b = Ui.Rect(content, "Ware Button", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(72, 92), new Vector2(0.5f, 0.5f));
-        Ui.Plate(b, Ui.Paper, 18);
+        var b = Ui.Rect(content, "Ware Button", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 72), new Vector2(0.5f, 0.5f));
+        Ui.Plate(b, Ui.Paper, 16);
         var pic = Ui.Rect(b, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128));
-        pic.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        pic.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
         pic.AddComponent<RawImage>().RaycastTarget = false;
         var badge = Ui.Rect(b, "Total Item Count", new Vector2(1, 1), new Vector2(6, 6), new Vector2(32, 32), new Vector2(1, 1));
         Ui.Plate(badge, Ui.Palette[0], 16, false);

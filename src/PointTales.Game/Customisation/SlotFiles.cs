@@ -6,13 +6,16 @@ namespace PointTales.Game.Customisation;
 
 /// <summary>
 /// The photo files of the dressing screen, inside the game's data folder: "saveslot_n_.png"
-/// per slot and "lastTakenPhoto.png". Reading never trusts a file: a missing, empty, damaged
-/// or foreign file gives no picture (and one log line when something was there but unreadable).
+/// per slot and "lastTakenPhoto.png". Reading never trusts a file: a missing, empty, damaged,
+/// foreign or oversized file gives no picture (and one log line when something was there).
 /// </summary>
 public static class SlotFiles
 {
-    /// <summary>Files larger than this are no photo of ours.</summary>
-    const long MaxBytes = 32L * 1024 * 1024;
+    /// <summary>The largest photo side read back: a photo is half the screen's height, so this
+    /// holds the photos of screens up to 4096 pixels tall; anything larger is refused unread.</summary>
+    public const int MaxSide = 2048;
+    /// <summary>Files larger than this are no photo of ours (a 2048 x 2048 photo stays well under it).</summary>
+    const long MaxBytes = 16L * 1024 * 1024;
 
     public static string SlotPath(Session session, int slot) => InData(session, "saveslot_" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_.png");
 
@@ -24,8 +27,9 @@ public static class SlotFiles
         return string.IsNullOrEmpty(d) ? null : d.TrimEnd('/', '\\') + "/" + name;
     }
 
-    /// <summary>Writes (or replaces) a file; false with one log line when it cannot.</summary>
-    public static bool Write(Session session, string path, byte[] bytes)
+    /// <summary>Writes (or replaces) a file; false with one log line (ending in what follows from
+    /// it, when given) when it cannot.</summary>
+    public static bool Write(Session session, string path, byte[] bytes, string consequence = null)
     {
         if (path == null) { session.Log.Info("There is no data folder; the photo is not kept."); return false; }
         try
@@ -37,41 +41,30 @@ public static class SlotFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}).");
+            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
             return false;
         }
     }
 
-    /// <summary>Removes a slot's old photo, so a slot stored without one shows as empty.</summary>
-    public static void Delete(Session session, string path)
+    /// <summary>Removes a slot's old photo quietly, so it never stands for an outfit it does not show.</summary>
+    public static void Delete(string path)
     {
         if (path == null) return;
         try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            session.Log.Info($"Old photo \"{path}\" cannot be removed ({e.Message}).");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The slot's photo, or null when the slot has none that can be shown.</summary>
-    public static Image ReadImage(Session session, int slot, bool quiet = false)
+    /// <summary>True when a file stands where the slot's photo belongs, readable or not.</summary>
+    public static bool Exists(Session session, int slot) => SlotPath(session, slot) is { } p && File.Exists(p);
+
+    /// <summary>The slot's photo, or null (with one log line when a file was there) when it has none that can be shown.</summary>
+    public static Image ReadImage(Session session, int slot)
     {
         var path = SlotPath(session, slot);
         if (path == null || !File.Exists(path)) return null;
-        string why;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length == 0) why = "the file is empty";
-            else if (info.Length > MaxBytes) why = "the file is far too big for a photo";
-            else if (Png.TryDecode(File.ReadAllBytes(path), out var img, out why)) return img;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            why = e.Message;
-        }
-        if (!quiet) session.Log.Info($"Photo slot {slot} (\"{path}\") cannot be shown ({why}); it shows as an empty slot.");
-        return null;
+        var img = PictureFile.Read(path, MaxSide, MaxBytes, out var why);
+        if (img == null) session.Log.Info($"Photo slot {slot} (\"{path}\") cannot be shown ({why}).");
+        return img;
     }
 
     public static Texture ReadPicture(Session session, int slot)
@@ -79,8 +72,6 @@ public static class SlotFiles
         var img = ReadImage(session, slot);
         return img == null ? null : new Texture(img, "saveslot_" + slot);
     }
-
-    public static bool HasPhoto(Session session, int slot) => ReadImage(session, slot, true) != null;
 
     public static Texture EmptySlotTexture(Session session) => Services.Of(session).Icon("empty_slot").Texture;
 }

@@ -48,12 +48,16 @@ public class TakeScreenShot : Behaviour
     }
 
     /// <summary>Keeps the last photo and its character in slot n, makes it the current
-    /// character, refreshes the slot pictures and closes the save panel.</summary>
+    /// character, refreshes the slot pictures and closes the save panel. The outfit is kept
+    /// even when its photo cannot be written; the slot then says it has no photo.</summary>
     public void SaveOnSlot(int slotNo)
     {
         var path = SlotFiles.SlotPath(Session, slotNo);
-        if (lastTakenPhoto is { Length: > 0 }) SlotFiles.Write(Session, path, lastTakenPhoto);
-        else SlotFiles.Delete(Session, path); // no photo yet: the slot shows as empty, never as a broken file
+        bool written = lastTakenPhoto is { Length: > 0 }
+            && SlotFiles.Write(Session, path, lastTakenPhoto, $"slot {Shell.Digits.Plain(slotNo)} keeps the outfit without a photo");
+        // An older photo left in place would stand for an outfit it does not show.
+        if (!written) SlotFiles.Delete(path);
+        PhotoSlots.MarkUnwritten(Session, slotNo, !written);
         Prefs.SetString(Keys.Slot(Keys.SavedHatIndex, slotNo), lastHatIndex);
         Prefs.SetString(Keys.Slot(Keys.SavedItemIndex, slotNo), lastItemIndex);
         Prefs.SetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo), lastFaceIndex);
@@ -66,22 +70,27 @@ public class TakeScreenShot : Behaviour
         saveSlotUI?.SetActive(false);
     }
 
-    /// <summary>Puts slot n's character on and makes it the current one; a slot without a
-    /// photo that can be shown holds the default point.</summary>
+    /// <summary>Puts slot n's character on, from its keys, and makes it the current one; the
+    /// photo is only the slot's picture. An empty slot loads nothing.</summary>
     public void LoadSlot(int slotNo)
     {
-        string hat = Prefs.GetString(Keys.Slot(Keys.SavedHatIndex, slotNo));
-        string item = Prefs.GetString(Keys.Slot(Keys.SavedItemIndex, slotNo));
-        string face = Prefs.GetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo));
-        var colourKey = Keys.Slot(Keys.SelectedColorNo, slotNo);
-        int colour = customiseCharacter?.ReadBodyColour(colourKey) ?? Prefs.GetInt(colourKey);
-        if (!SlotFiles.HasPhoto(Session, slotNo))
+        if (customiseCharacter != null && customiseCharacter.SlotIsEmpty(slotNo))
         {
-            Log.Info($"Photo slot {slotNo} holds no photo; the default point is put on.");
-            hat = item = face = "0|0";
-            colour = Catalogue.DefaultBodyColour;
+            Log.Info($"Photo slot {slotNo} is empty; nothing is put on.");
+            return;
         }
-        else if (customiseCharacter != null)
+        bool kept = PhotoSlots.HasKeys(Prefs, slotNo);
+        if (!kept) Log.Info($"Photo slot {slotNo} holds a photo but no outfit; the plain point is put on.");
+        string hat = "0|0", item = "0|0", face = "0|0";
+        if (kept)
+        {
+            hat = Prefs.GetString(Keys.Slot(Keys.SavedHatIndex, slotNo));
+            item = Prefs.GetString(Keys.Slot(Keys.SavedItemIndex, slotNo));
+            face = Prefs.GetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo));
+        }
+        var colourKey = Keys.Slot(Keys.SelectedColorNo, slotNo);
+        int colour = !kept ? Catalogue.DefaultBodyColour : customiseCharacter?.ReadBodyColour(colourKey) ?? Prefs.GetInt(colourKey);
+        if (customiseCharacter != null)
         {
             // Only wearable values reach the current keys, so a damaged slot is mended once.
             hat = customiseCharacter.Wearable(0, hat, out _).ToString();

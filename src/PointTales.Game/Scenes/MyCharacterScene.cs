@@ -15,10 +15,10 @@ namespace PointTales.Game.Scenes;
 public static class MyCharacterScene
 {
     /// <summary>Middle of the dressed point (body, hat and held item together).</summary>
-    static readonly Vector3 Dressed = new(0, 0.85f, 0);
+    static readonly Vector3 Dressed = new(0, 0.95f, 0);
     /// <summary>The body's centre: a little left and below the middle of the whole outfit.</summary>
     static readonly Vector3 BodyAt = new(-0.1f, 0.48f, 0);
-    const float CameraDistance = 3.45f;
+    const float CameraDistance = 4.1f;
     /// <summary>The camera stands level with the dressed point and looks down by the angle that
     /// puts the point a quarter of the screen above the middle (tan = tan 30 / 2).</summary>
     const float CameraPitch = 16.1f;
@@ -51,11 +51,13 @@ public static class MyCharacterScene
         var canvas = Ui.Canvas(scene, "Canvas");
         Ui.RoundButton(canvas, "Button_Quit", new Vector2(0, 1), new Vector2(40, -40), 170, Ui.Palette[5], Services.Of(session).Icon("home"), ctrl.UIButtonQuit);
         var body = Ui.RoundButton(canvas, "Button_Body_Colour", new Vector2(0, 1), new Vector2(40, -250), 170, Ui.Paper, DressingUi.ColourWheel(), ctrl.ChangePointColor);
-        var bodyLabel = Ui.Rect(body.GameObject, "Label", new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(260, 60), new Vector2(0.5f, 1));
-        Ui.ShadowLabel(bodyLabel, "Label", L("body"), 40, Ui.Paper, 3);
+        // On a plate of its own: white letters alone get lost on the grass.
+        var bodyLabel = Ui.Rect(body.GameObject, "Label", new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(190, 64), new Vector2(0.5f, 1));
+        Ui.Plate(bodyLabel, Ui.Paper.WithAlpha(0.95f), 32, false);
+        Ui.Label(bodyLabel, L("body"), 40, Ui.Palette[6]);
 
         ctrl.accesoryBar = KindBar(canvas, session, L, ctrl);
-        var bar = Ui.Rect(canvas, "Accessory Select Bar", new Vector2(0.5f, 0), new Vector2(60, 40), new Vector2(1560, 330), new Vector2(0.5f, 0));
+        var bar = Ui.Rect(canvas, "Accessory Select Bar", new Vector2(0.5f, 0), new Vector2(60, 30), new Vector2(1560, 360), new Vector2(0.5f, 0));
         Ui.Plate(bar, Ui.Paper.WithAlpha(0.9f), 60);
         var content = Ui.Rect(bar, "Content", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 100), new Vector2(2f / 3f, 0.5f));
         content.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -74,8 +76,9 @@ public static class MyCharacterScene
         var slots = Ui.Canvas(scene, "Slots Canvas", 5);
         shot.saveSlotUI = DressingUi.SlotPanel(slots, "Save Slot Panel", L("save_title"), shot.SaveOnSlot, out var savePictures);
         shot.loadSlotUI = DressingUi.SlotPanel(slots, "Load Slot Panel", L("load_title"), shot.LoadSlot, out var loadPictures);
-        Ui.RoundButton(shot.loadSlotUI, "Button_Close", new Vector2(1, 1), new Vector2(-24, -24), 110, Ui.Palette[0],
-            Services.Of(session).Icon("close"), () => shot.loadSlotUI.SetActive(false));
+        foreach (var panel in new[] { shot.saveSlotUI, shot.loadSlotUI })
+            Ui.RoundButton(panel, "Button_Close", new Vector2(1, 1), new Vector2(-24, -24), 120, Ui.Palette[0],
+                Services.Of(session).Icon("close"), () => panel.SetActive(false));
         ctrl.saveSlotsImages = savePictures;
         ctrl.loadSlotsImages = loadPictures;
 

@@ -46,6 +46,19 @@ public static class SceneList
         if (requested == null) return null;
         string name = Aliases.GetValueOrDefault(requested, requested);
         if (Builders.TryGetValue(name, out var build)) return new SceneEntry(name, build);
-        return new SceneEntry(name, scene => ComingSoonScene.Build(scene, requested));
+        return new SceneEntry(name, new StandIn(requested).Build);
+    }
+
+    /// <summary>True for a level scene's name ("1" to "18"), made yet or not.</summary>
+    public static bool IsLevelName(string name) =>
+        int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+        && n >= 1 && n <= MainMenuLevels.LevelCount && Shell.Digits.Plain(n) == name;
+
+    /// <summary>True when the entry is the coming-soon page standing in for a name with no scene.</summary>
+    public static bool IsStandIn(SceneEntry entry) => entry?.Build.Target is StandIn;
+
+    sealed class StandIn(string requested)
+    {
+        public void Build(Scene scene) => ComingSoonScene.Build(scene, requested);
     }
 }
