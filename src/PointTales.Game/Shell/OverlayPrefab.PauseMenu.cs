@@ -26,7 +26,6 @@ public static partial class OverlayPrefab
         const float y = 35f;
         var resume = Round(face, "Button_Resume", Centre, new Vector2(-690, y), 190, Ui.Palette[3], services.Icon("play"), null);
         resume.AddListener(ui.UI_PauseIngame);
-        resume.AddListener(() => MenuFollowsPause(ui, menu));
         Caption(resume, Text(scene, "resume"));
         var again = Round(face, "Button_Reload", Centre, new Vector2(-430, y), 190, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
         Caption(again, Text(scene, "again"));
