@@ -19,7 +19,7 @@ public static class MainMenuInfo
         var session = canvas.Session;
         var page = Ui.Fill(canvas, "Info Page");
         Ui.Plate(page, Ui.Ink.WithAlpha(0.55f), 0);
-        var card = Ui.Card(page, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600, 960), Ui.Paper, 60);
+        var card = Ui.Card(page, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 960), Ui.Paper, 60);
 
         var top = new Vector2(0.5f, 1f);
         var title = Ui.Rect(card, "Title", top, new Vector2(0, -40), new Vector2(1400, 100), top);
@@ -29,7 +29,7 @@ public static class MainMenuInfo
         string version = Version();
         var body = Join(words("info_chapters"), words("info_progress").Fill(folder), words("info_network"),
             words("info_version").Fill(version));
-        var text = Ui.Rect(card, "Body", top, new Vector2(0, -160), new Vector2(1440, 600), top);
+        var text = Ui.Rect(card, "Body", top, new Vector2(0, -160), new Vector2(1400, 600), top);
         var label = Ui.Translate(Ui.Label(text, "", 36, Ui.Ink, TextAlign.Left), body);
         label.MiddleVertically = false;
 
