@@ -29,6 +29,14 @@ sealed class FontSet
         _boldTask = _regularTask.ContinueWith(_ => FontAtlas.Rasterise(Path.Combine(folder, "Andika-Bold.ttf"), AtlasSize, Codepoints()));
     }
 
+    /// <summary>The letters' measures alone, with no window (layout checks); null when the font is unreadable.</summary>
+    public static GlyphFont MetricsOnly(string contentFolder, bool bold)
+    {
+        var path = Path.Combine(contentFolder ?? "content", "fonts", bold ? "Andika-Bold.ttf" : "Andika-Regular.ttf");
+        var atlas = FontAtlas.Rasterise(path, AtlasSize, Codepoints());
+        return atlas.Problem == null ? new GlyphFont(atlas.Measures()) : null;
+    }
+
     public GlyphFont Regular => _regular ??= Upload(_regularTask);
     public GlyphFont Bold => _bold ??= Upload(_boldTask);
     public GlyphFont Pick(bool bold) => bold ? Bold : Regular;
@@ -83,6 +91,9 @@ sealed unsafe class FontAtlas
         Raylib.UnloadImage(atlas);
         return a;
     }
+
+    /// <summary>The glyphs without a texture: enough to measure text.</summary>
+    public Font Measures() => new() { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };
 
     /// <summary>The GPU font; null when rasterising failed.</summary>
     public Font? Upload()

@@ -288,4 +288,80 @@ public class OverlayTests
         game.RunUntilScene(SceneList.MainMenu);
         Assert.Equal(SceneList.MainMenu, game.Session.Scene.Name);
     }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("script")]
+    [InlineData("toggle")]
+    public void The_pause_menu_follows_the_pause_however_it_came_about(string how)
+    {
+        using var game = new OverlayGame("2");
+        var ui = game.Start("2");
+        var card = game.Find("UI_InGame/Pause_Menu/Card").GetComponent<RectTransform>();
+        float closedY = card.AnchoredPosition.Y;
+        Action pause = how switch
+        {
+            "button" => () => game.Click(game.Find("UI_InGame/Button_Pause/Button")),
+            "script" => ui.UI_Pause_Game,
+            _ => ui.UI_PauseIngame,
+        };
+        pause();
+        game.Frames(30);
+        Assert.True(UI_InGame.pause);
+        Assert.True(ui.options_Open);
+        Assert.True(card.AnchoredPosition.Y > closedY + 400f, "the card has slid up");
+
+        if (how == "script") ui.UI_Unpause_Game(); else ui.UI_PauseIngame();
+        game.Frames(30);
+        Assert.False(ui.options_Open);
+        Assert.Equal(closedY, card.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Overlay_buttons_give_the_soft_click_from_a_source_the_pause_and_the_end_leave_alone()
+    {
+        using var game = new OverlayGame("2");
+        var ui = game.Start("2");
+        var clicks = game.Find("UI_InGame/Button Clicks").GetComponent<AudioSource>();
+        Assert.DoesNotContain(clicks, ui.asources);
+        var click = Services.Of(game.Session).Sound("click");
+        // A press answers at once: the click is heard in the frame the button goes down.
+        void PressHears(string path)
+        {
+            var centre = game.Find(path).GetComponent<RectTransform>().ScreenRect().Center;
+            game.Session.Input.SetMousePosition(centre);
+            game.Session.Input.PressMouse(0);
+            game.Frames(1);
+            Assert.Contains(clicks.Voices, v => v.Clip == click);
+            game.Session.Input.ReleaseMouse(0);
+            game.Frames(20);
+        }
+
+        PressHears("UI_InGame/Button_Pause/Button");
+        Assert.True(UI_InGame.pause);
+        game.Frames(30);
+        PressHears("UI_InGame/Pause_Menu/Card/Face/Button_Main_Menu/Button");
+        PressHears("UI_InGame/Page_Quit_Menu/Card/Face/Button_No/Button");
+        Assert.False(clicks.IsPaused);
+        PressHears("UI_InGame/Pause_Menu/Card/Face/Button_Resume/Button");
+        Assert.False(UI_InGame.pause);
+
+        game.HandOff(3);
+        game.Frames(30);
+        PressHears("UI_InGame/EndLevel_Menu/End_Game_Panel/Card/Face/Button_Reload/Button");
+        Assert.False(clicks.Mute);
+    }
+
+    [Fact]
+    public void The_end_panel_captions_sit_on_one_baseline_at_one_size()
+    {
+        using var game = new OverlayGame("2");
+        game.Start("2");
+        var face = "UI_InGame/EndLevel_Menu/End_Game_Panel/Card/Face/";
+        var captions = new[] { "Button_Main_Menu", "Button_Reload", "Button_Next" }
+            .Select(b => game.Find(face + b + "/Caption")).ToList();
+        var bottoms = captions.Select(c => c.GetComponent<RectTransform>().ScreenRect().Y).ToList();
+        Assert.All(bottoms, y => Assert.Equal(bottoms[0], y, 2));
+        Assert.Single(captions.Select(c => c.GetComponent<Text>().FontSize).Distinct());
+    }
 }

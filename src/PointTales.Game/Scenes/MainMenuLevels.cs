@@ -16,6 +16,8 @@ public static class MainMenuLevels
 {
     public const int LevelCount = 18;
     public static readonly Vector2 TileSize = new(200, 190);
+    /// <summary>Tall enough for two lines of 34 px letters (a long name wraps and shrinks a little).</summary>
+    const float BandHeight = 90f;
     const float GapX = 32f, RowPitch = 246f, GridCentreX = 225f;
     static readonly float[] RowCentreY = { 245f, -1f, -247f };
 
@@ -74,15 +76,16 @@ public static class MainMenuLevels
 
         // Child 0: the number, whose child 0 is its second copy.
         var (shadow, main) = Ui.ShadowLabel(go, "Number", Digits.WithO(n), 72, Ui.Paper, 5f);
-        shadow.GameObject.GetComponent<RectTransform>().Stretch(8, 84, 8, 6);
+        shadow.GameObject.GetComponent<RectTransform>().Stretch(8, 8 + BandHeight, 8, 2);
         shadow.Bold = main.Bold = true;
 
-        // The chapter's name on a darker band along the bottom of the button.
-        var band = Ui.Rect(go, "Text", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(TileSize.X - 22, 74), new Vector2(0.5f, 0f));
+        // The chapter's name on a darker band along the bottom of the button, in letters well
+        // above the small-print floor, with room for a second line where a name needs one.
+        var band = Ui.Rect(go, "Text", new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(TileSize.X - 14, BandHeight), new Vector2(0.5f, 0f));
         var bandPlate = Ui.Plate(band, Color.Lerp(colour, Ui.Ink, 0.35f), 28, catchesHits: false);
         var nameGo = band.CreateChild("Chapter Name");
-        nameGo.AddComponent<RectTransform>().Stretch(8, 2, 8, 2);
-        var name = Ui.Label(nameGo, "", 32, Ui.Paper);
+        nameGo.AddComponent<RectTransform>().Stretch(6, 3, 6, 3);
+        var name = Ui.Label(nameGo, "", 40, Ui.Paper);
         name.OutlineColor = Ui.Ink.WithAlpha(0.7f);
         Ui.Translate(name, chapter);
 

@@ -30,18 +30,13 @@ public static class MainMenuPages
             Ui.Palette[4], services.Icon("sound"), null), services.Icon("sound_off"));
         var musicOff = OffIcon(Ui.RoundButton(panel, "Button_Music", new Vector2(0.5f, 1f), new Vector2(0, Y(1)), d,
             Ui.Palette[3], services.Icon("music"), null), services.Icon("music_off"));
-        // The menu only flips its flags and icons; these bindings make the buttons really mute.
-        panel.Find("Button_Sound").GetComponent<Button>().AddListener(() =>
-        {
-            menu.UI_Button_Sound(soundOff);
-            effects.Mute = !menu.sound_Open;
-        });
-        panel.Find("Button_Music").GetComponent<Button>().AddListener(() =>
-        {
-            menu.UI_Button_Music(musicOff);
-            music.Mute = !menu.music_Open;
-        });
-        Ui.RoundButton(panel, "Button_Info", new Vector2(0.5f, 1f), new Vector2(0, Y(2)), d, Ui.Palette[1],
+        menu.effects_Source = effects;
+        menu.music_Source = music;
+        menu.sound_Off_Icon = soundOff;
+        menu.music_Off_Icon = musicOff;
+        panel.Find("Button_Sound").GetComponent<Button>().AddListener(() => menu.UI_Button_Sound(soundOff));
+        panel.Find("Button_Music").GetComponent<Button>().AddListener(() => menu.UI_Button_Music(musicOff));
+        var info = Ui.RoundButton(panel, "Button_Info", new Vector2(0.5f, 1f), new Vector2(0, Y(2)), d, Ui.Palette[1],
             services.Icon("info"), menu.UI_Button_Info);
 
         // A children's game shows no social links or shop; the buttons stay in the scene, hidden.
@@ -51,6 +46,8 @@ public static class MainMenuPages
 
         var panelRect = panel.GetComponent<RectTransform>();
         var anim = holder.AddComponent<Animator>();
+        // The card for grown-ups comes up alone: the panel folds away behind it.
+        info.AddListener(() => { if (menu.ui_Options_Open) menu.UI_Button_Options(anim); });
         anim.AddBoolClip("Open", 0.28f, t =>
         {
             panel.SetActive(t > 0.001f);

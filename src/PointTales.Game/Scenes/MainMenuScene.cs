@@ -72,6 +72,7 @@ public static class MainMenuScene
             Ui.Palette[4], services.Icon("hanger"), Words("dress_up"), menu.UI_Button_MyCharacter, 56);
         BuildWarningTab(canvas, Words("warning"), services.Icon("heart"));
 
+        menu.info_Card = MainMenuInfo.Build(canvas, Words);
         if (!kiosk) quitPage = MainMenuPages.BuildQuitPage(canvas, menu, Words);
         menu.loading_Page = MainMenuPages.BuildLoadingPage(canvas, out menu.loading_Slider, out menu.loading_Progress);
 
@@ -85,10 +86,11 @@ public static class MainMenuScene
         return flag;
     }
 
-    /// <summary>The notice plate at the bottom: a dark, soft plate with white letters typed in.</summary>
+    /// <summary>The notice plate at the bottom between the peeking points: a dark, soft plate with
+    /// white letters typed in. A notice of about 35 letters rests fully typed for over a second.</summary>
     static void BuildWarningTab(GameObject canvas, Bilingual notice, Sprite heart)
     {
-        var tab = Ui.Rect(canvas, "Warning Tab", new Vector2(0.5f, 0f), new Vector2(-40, 44), new Vector2(1060, 104), new Vector2(0.5f, 0f));
+        var tab = Ui.Rect(canvas, "Warning Tab", new Vector2(0.5f, 0f), new Vector2(10, 44), new Vector2(760, 104), new Vector2(0.5f, 0f));
         Ui.Plate(tab, Ui.Ink.WithAlpha(0.9f), 52, catchesHits: false);
         var icon = Ui.Rect(tab, "Heart", new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(72, 72), new Vector2(0f, 0.5f));
         Ui.Picture(icon, heart);

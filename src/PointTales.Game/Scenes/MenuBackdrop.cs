@@ -97,8 +97,9 @@ public class MenuBackdrop : Behaviour
         {
             Peeker(root, cam, "Purple Peeker", PointColours.Purple, 0.065f, 0.085f, 0.16f),
             Peeker(root, cam, "Orange Peeker", PointColours.Orange, 0.19f, 0.09f, 0.11f),
-            Peeker(root, cam, "Pink Peeker", PointColours.Pink, 0.37f, 0.07f, 0.125f),
-            Peeker(root, cam, "Sky Peeker", Color.Hex("#29B6F6"), 0.63f, 0.075f, 0.11f),
+            // Pink and sky peek either side of the notice tab, which sits between them.
+            Peeker(root, cam, "Pink Peeker", PointColours.Pink, 0.27f, 0.07f, 0.125f),
+            Peeker(root, cam, "Sky Peeker", Color.Hex("#29B6F6"), 0.745f, 0.075f, 0.11f),
         };
 
         var backdrop = root.AddComponent<MenuBackdrop>();

@@ -57,12 +57,13 @@ public static partial class OverlayPrefab
         bestText.Bold = bestShadow.Bold = true;
         ui.high_Scores = new[] { bestText, bestShadow };
 
-        const float y = -296f;
-        var menu = Round(face, "Button_Main_Menu", Centre, new Vector2(-340, y), 180, Ui.Palette[5], services.Icon("home"), ui.UI_Main_Menu);
-        Caption(menu, Text(scene, "menu"));
-        var again = Round(face, "Button_Reload", Centre, new Vector2(0, y), 180, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
-        Caption(again, Text(scene, "again"));
-        var next = Round(face, "Button_Next", Centre, new Vector2(340, y), 210, Ui.Palette[3], services.Icon("next"), ui.UI_Next_Scene);
+        // The next button is the biggest; the other two captions drop to its caption's line.
+        const float y = -296f, small = 180f, big = 210f, drop = (big - small) / 2f;
+        var menu = Round(face, "Button_Main_Menu", Centre, new Vector2(-340, y), small, Ui.Palette[5], services.Icon("home"), ui.UI_Main_Menu);
+        Caption(menu, Text(scene, "menu"), 44, drop);
+        var again = Round(face, "Button_Reload", Centre, new Vector2(0, y), small, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
+        Caption(again, Text(scene, "again"), 44, drop);
+        var next = Round(face, "Button_Next", Centre, new Vector2(340, y), big, Ui.Palette[3], services.Icon("next"), ui.UI_Next_Scene);
         Caption(next, Text(scene, "next"), 44);
 
         panel.SetActive(false);

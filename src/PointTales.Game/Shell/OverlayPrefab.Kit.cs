@@ -53,11 +53,12 @@ public static partial class OverlayPrefab
         return go;
     }
 
-    /// <summary>A caption under a button's holder, in the chosen language.</summary>
-    static void Caption(Button button, Bilingual text, float size = 40f)
+    /// <summary>A caption under a button's holder, in the chosen language; <paramref name="drop"/>
+    /// lowers it further, so captions of buttons of different sizes share one baseline.</summary>
+    static void Caption(Button button, Bilingual text, float size = 40f, float drop = 0f)
     {
         var holder = button.Transform.Parent.GameObject;
-        var go = Ui.Rect(holder, "Caption", new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(300, 56), new Vector2(0.5f, 1f));
+        var go = Ui.Rect(holder, "Caption", new Vector2(0.5f, 0f), new Vector2(0, -14 - drop), new Vector2(300, 56), new Vector2(0.5f, 1f));
         Ui.Translate(Ui.Label(go, "", size, Ui.Ink), text);
     }
 

@@ -12,6 +12,8 @@ namespace PointTales.Game.Shell;
 public static partial class OverlayPrefab
 {
     const float ClosedY = -520f, OpenY = 60f;
+    /// <summary>The small buttons' captions drop to the big buttons' caption line (190 against 150 across).</summary>
+    const float SmallDrop = (190f - 150f) / 2f;
 
     static void PauseMenu(GameObject menu, Scene scene, UI_InGame ui, AudioSource music, GameObject subtitlePanel, GameObject quitPage)
     {
@@ -26,7 +28,6 @@ public static partial class OverlayPrefab
         const float y = 35f;
         var resume = Round(face, "Button_Resume", Centre, new Vector2(-690, y), 190, Ui.Palette[3], services.Icon("play"), null);
         resume.AddListener(ui.UI_PauseIngame);
-        resume.AddListener(() => MenuFollowsPause(ui, menu));
         Caption(resume, Text(scene, "resume"));
         var again = Round(face, "Button_Reload", Centre, new Vector2(-430, y), 190, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
         Caption(again, Text(scene, "again"));
@@ -42,14 +43,14 @@ public static partial class OverlayPrefab
         ui.music_ban_icon = Cover(musicButton, "Music_Ban", grey, services.Icon("music_off"));
         ui.music_ban_icon.SetActive(false);
         musicButton.AddListener(() => ui.UI_Music(music));
-        Caption(musicButton, Text(scene, "music"));
+        Caption(musicButton, Text(scene, "music"), 40f, SmallDrop);
 
         var subButton = Round(face, "Button_Subtitle", Centre, new Vector2(450, y), 150, Ui.Palette[7], services.Icon("subtitle"), null);
         var sub = subButton.GameObject.AddComponent<UI_Subtitle>();
         sub.ban_Icon = Cover(subButton, "Subtitle_Ban", grey, services.Icon("subtitle_off"));
         sub.subtitle_Panel = subtitlePanel;
         subButton.AddListener(sub.Open_Close_Subtitle);
-        Caption(subButton, Text(scene, "subtitles"));
+        Caption(subButton, Text(scene, "subtitles"), 40f, SmallDrop);
 
         var flagFace = Color.Hex("#E3F2FD");
         var langButton = Round(face, "Button_Language", Centre, new Vector2(690, y), 150, flagFace, services.Icon("flag_tr"), null);
@@ -57,6 +58,6 @@ public static partial class OverlayPrefab
         lang.prefName = Keys.Language;
         lang.ban_Icon = Cover(langButton, "Flag_En", flagFace, services.Icon("flag_en"));
         langButton.AddListener(lang.Change_Subtitle_Language);
-        Caption(langButton, Text(scene, "language"));
+        Caption(langButton, Text(scene, "language"), 40f, SmallDrop);
     }
 }

@@ -13,6 +13,8 @@ public sealed class OverlayOptions
     public string Mood = "story";
     /// <summary>The level's narration and effects sources: pause pauses them, the end of the level mutes them.</summary>
     public AudioSource[] Sources = Array.Empty<AudioSource>();
+    /// <summary>The level's effects sources (not its narration): "SoundOff" mutes them.</summary>
+    public AudioSource[] EffectSources = Array.Empty<AudioSource>();
     /// <summary>Loudness of the music loop; low, so narration always wins.</summary>
     public float MusicVolume = 0.22f;
 }
@@ -44,6 +46,10 @@ public static partial class OverlayPrefab
         tick.Volume = 0.7f;
         var ui = canvas.AddComponent<UI_InGame>();
         ui.asources = (options.Sources ?? Array.Empty<AudioSource>()).Where(s => s != null).ToArray();
+        ui.music = music;
+        var click = ButtonClicks(canvas, services);
+        ui.sound_Sources = new[] { tick, click }.Concat(options.EffectSources ?? Array.Empty<AudioSource>())
+            .Where(s => s != null).ToArray();
         ui.counter = services.Sound("tick");
         ui.pauseImage = services.Icon("pause");
         ui.playImage = services.Icon("play");
@@ -58,14 +64,21 @@ public static partial class OverlayPrefab
         LoadingPage(canvas, scene, ui);
         PauseMenu(pauseMenu, scene, ui, music, panel, quitPage);
         pauseButton.AddListener(ui.UI_PauseIngame);
-        pauseButton.AddListener(() => MenuFollowsPause(ui, pauseMenu));
+        var follow = canvas.AddComponent<PauseMenuFollow>();
+        follow.ui = ui;
+        follow.pauseMenu = pauseMenu;
         return new OverlayParts(ui, subtitle, plate, panel, music);
     }
 
-    /// <summary>The pause menu is open exactly while the game is paused, however the pause came about.</summary>
-    static void MenuFollowsPause(UI_InGame ui, GameObject pauseMenu)
+    /// <summary>The menu's soft click on every press, from a source of its own that the pause
+    /// neither pauses nor the end of the level mutes.</summary>
+    static AudioSource ButtonClicks(GameObject canvas, Services services)
     {
-        if (ui.options_Open != UI_InGame.pause) ui.UI_Options(pauseMenu);
+        var source = canvas.CreateChild("Button Clicks").AddComponent<AudioSource>();
+        var click = source.GameObject.AddComponent<ButtonClickSound>();
+        click.source = source;
+        click.clip = services.Sound("click");
+        return source;
     }
 
     /// <summary>The level's music: a soft loop by mood, on its own source, which the music button mutes.</summary>

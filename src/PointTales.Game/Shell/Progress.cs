@@ -12,6 +12,10 @@ public static class Keys
     public const string LastPlayedLevel = "lastplayedlevelno";
     public const string Language = "Language";
     public const string SubtitleOff = "Subtitle_Off";
+    /// <summary>1: effects and button clicks are off, in the menu and in every level.</summary>
+    public const string SoundOff = "SoundOff";
+    /// <summary>1: the music loops are off, in the menu and in every level.</summary>
+    public const string MusicOff = "MusicOff";
     public const string SelectedColorNo = "SelectedColorNo";
     public const string FirstCharacterInit = "FirstCharacterInit";
     public const string SavedHatIndex = "SavedHatIndex";

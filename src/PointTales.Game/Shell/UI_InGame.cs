@@ -56,6 +56,10 @@ public class UI_InGame : Behaviour
     public GameObject loading_Page;
     public Slider loading_Slider;
     public Text loading_Progress;
+    /// <summary>The level's music loop, muted from the start when "MusicOff" is set.</summary>
+    public AudioSource music;
+    /// <summary>Effects and clicks, muted from the start when "SoundOff" is set (narration never is).</summary>
+    public AudioSource[] sound_Sources = Array.Empty<AudioSource>();
 
     static readonly string[] TopPages =
         { "In Game Pause", "Button_Pause", "Pause_Menu", "EndLevel_Menu", "Page_Quit_Menu", "Loading Scene" };
@@ -69,6 +73,12 @@ public class UI_InGame : Behaviour
             Transform.Find(name)?.SetAsLastSibling();
         english_Subtitle = Prefs.GetInt(Keys.Language) != 0;
         Prefs.SetInt(Keys.LastPlayedLevel, LevelNumber());
+        // The menu's sound and music choices hold in every level.
+        stop_music = Prefs.GetInt(Keys.MusicOff) != 0;
+        if (music != null) music.Mute = stop_music;
+        music_ban_icon?.SetActive(stop_music);
+        bool soundOff = Prefs.GetInt(Keys.SoundOff) != 0;
+        foreach (var s in sound_Sources ?? Array.Empty<AudioSource>()) if (s != null) s.Mute = soundOff;
     }
 
     protected override void Update()
@@ -186,6 +196,7 @@ public class UI_InGame : Behaviour
         stop_music = !stop_music;
         if (music != null) music.Mute = stop_music;
         music_ban_icon?.SetActive(stop_music);
+        Prefs.SetInt(Keys.MusicOff, stop_music ? 1 : 0);
     }
 
     public void UI_Reload_Scene() => StartCoroutine(Loading_Scene_Process(Scene.Name));

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PointTales.Engine.Animation;
+using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
@@ -29,6 +30,12 @@ public class UI_Main_Menu : Behaviour, ISceneController
     public Slider loading_Slider;
     public Text loading_Progress;
     public GameObject english_Flag;
+    /// <summary>What the sound and music buttons switch: the effects (clicks) and the music loop,
+    /// and the icons that show them off. The choice is kept in "SoundOff" and "MusicOff".</summary>
+    public AudioSource effects_Source, music_Source;
+    public GameObject sound_Off_Icon, music_Off_Icon;
+    /// <summary>The card for grown-ups that the options panel's info button opens.</summary>
+    public GameObject info_Card;
 
     protected override void Start()
     {
@@ -40,6 +47,18 @@ public class UI_Main_Menu : Behaviour, ISceneController
         UI_InGame.english_Subtitle = english;
         english_Flag?.SetActive(english);
         ArrangeChapters();
+        sound_Open = Prefs.GetInt(Keys.SoundOff) == 0;
+        music_Open = Prefs.GetInt(Keys.MusicOff) == 0;
+        ApplySound();
+    }
+
+    /// <summary>Mutes what is switched off and shows the off icons.</summary>
+    void ApplySound()
+    {
+        sound_Off_Icon?.SetActive(!sound_Open);
+        music_Off_Icon?.SetActive(!music_Open);
+        if (effects_Source != null) effects_Source.Mute = !sound_Open;
+        if (music_Source != null) music_Source.Mute = !music_Open;
     }
 
     public void Arrange_Levels()
@@ -144,22 +163,27 @@ public class UI_Main_Menu : Behaviour, ISceneController
         anim?.SetBool("Open", ui_Options_Open);
     }
 
-    /// <summary>The off icon shows once sound has just been switched off.</summary>
+    /// <summary>The off icon shows once sound has just been switched off; the choice is kept.</summary>
     public void UI_Button_Sound(GameObject offIcon)
     {
         offIcon?.SetActive(sound_Open);
         sound_Open = !sound_Open;
+        Prefs.SetInt(Keys.SoundOff, sound_Open ? 0 : 1);
+        if (effects_Source != null) effects_Source.Mute = !sound_Open;
     }
 
     public void UI_Button_Music(GameObject offIcon)
     {
         offIcon?.SetActive(music_Open);
         music_Open = !music_Open;
+        Prefs.SetInt(Keys.MusicOff, music_Open ? 0 : 1);
+        if (music_Source != null) music_Source.Mute = !music_Open;
     }
 
     public void UI_Button_Agree_Quit() => Session.QuitRequested = true;
 
-    public void UI_Button_Info() { }
+    /// <summary>Opens the card for grown-ups (or closes it when it is open).</summary>
+    public void UI_Button_Info() => info_Card?.SetActive(!info_Card.ActiveSelf);
     public void UI_Button_Facebook() { }
     public void UI_Button_Twitter() { }
     public void UI_Button_Purchase() { }

@@ -31,6 +31,7 @@ public static class StoryStage
         effects.Volume = 0.8f;
         options ??= new OverlayOptions();
         options.Sources = new[] { narration, effects };
+        options.EffectSources = new[] { effects };
         var overlay = OverlayPrefab.BuildParts(scene, options);
         var next = NextStepButton(scene, () => controller()?.UI_Next_Scene());
         return new StoryStageParts(camera, narration, effects, overlay, next);

@@ -204,7 +204,7 @@ public class Level1Tests
     }
 
     [Fact]
-    public void Skipping_step_3_leaves_the_dots_hidden()
+    public void Skipping_step_3_still_brings_the_dots_the_next_lines_talk_about()
     {
         var (play, l1) = Level();
         ToTheGlass(play, l1);
@@ -213,8 +213,76 @@ public class Level1Tests
         Assert.True(l1.UI_Next_Scene_Button.ActiveSelf);
         l1.UI_Next_Scene();
         Assert.False(l1.asource.IsPlaying);
-        play.Until(() => l1.action_List[5], 20f, "step 5");
-        Assert.False(l1.dotList.ActiveSelf);
+        play.Frames(1);
+        Assert.True(l1.action_List[4]);
+        Assert.True(l1.dotList.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ring_shows_where_the_glass_must_go_and_the_glass_nudges_towards_it_when_left_alone()
+    {
+        var (play, l1) = Level();
+        play.Frames(1);
+        Assert.False(l1.target_Ring.ActiveSelf);
+        ToTheGlass(play, l1);
+        Assert.True(l1.target_Ring.ActiveSelf);
+        var rest = l1.magnify.Transform.LocalPosition;
+
+        play.Seconds(Anm_Level_1.NudgeAfter - 0.5f);
+        Assert.Equal(rest, l1.magnify.Transform.LocalPosition);
+        play.Seconds(0.8f);
+        // Closer to the middle while it hops, yet the drag's own position is untouched.
+        Assert.True(l1.magnify.Transform.LocalPosition.Length() < rest.Length() - 0.02f);
+        Assert.Equal(Levels.Level01.Level1Scene.GlassStart, l1.magnify_glass_Pos);
+        play.Seconds(1f);
+        Assert.Equal(rest, l1.magnify.Transform.LocalPosition);
+
+        // A drag starts the wait again; the glass never gets to the middle by itself.
+        play.Press(ScreenAt(play, 0.3f, 0.2f)).Frames(1).Release().Seconds(Anm_Level_1.NudgeAfter - 0.5f);
+        Assert.Equal(l1.magnify_glass_Pos, l1.magnify.Transform.LocalPosition);
+        Assert.Equal(0.3f, l1.magnify_glass_Pos.X, 3);
+        play.Seconds(40f);
+        Assert.True(l1.action_List[1]);
+        play.Press(play.Middle).Frames(1);
+        Assert.False(l1.target_Ring.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(7.9f, 0f)]
+    [InlineData(8.3f, 0.05f)]
+    [InlineData(8.6f, 0f)]
+    [InlineData(16.3f, 0.05f)]
+    public void The_nudge_hops_towards_the_middle_every_eight_seconds(float idle, float reach)
+    {
+        var glass = new Vector3(0.3f, 0.4f, 0);
+        var n = Anm_Level_1.Nudge(glass, idle);
+        Assert.Equal(reach, n.Length(), 3);
+        if (reach > 0) Assert.True(Vector3.Dot(n, glass) < 0);
+    }
+
+    [Fact]
+    public void Step_7_names_two_dots_A_and_B_and_in_step_8_the_dots_line_up_from_A_to_B()
+    {
+        var (play, l1) = Level(english: true);
+        ToTheGlass(play, l1);
+        play.Press(play.Middle).Frames(1).Release();
+        play.Until(() => l1.action_Audio_Played[7], 60f, "step 7");
+        Assert.All(l1.point_Names, n => Assert.False(n.ActiveSelf));
+        play.Until(() => l1.point_Names.All(n => n.ActiveSelf), l1.talk[7].Length, "the letters");
+        Assert.Equal(new[] { "A", "B" }, l1.point_Names.Select(n => n.GetComponent<Engine.Rendering.TextMesh>().Text));
+        Assert.InRange(l1.timer, Anm_Level_1.NamesAt * l1.talk[7].Length, l1.talk[7].Length);
+
+        play.Until(() => l1.action_List[8], 20f, "step 8").Seconds(3f);
+        var row = l1.dot_Row;
+        Assert.True(row.Lined);
+        Assert.Same(l1.point_Names[0].Transform.Parent, row.row[0]);
+        Assert.Same(l1.point_Names[1].Transform.Parent, row.row[^1]);
+        var ys = row.row.Select(d => d.Position.Y).Distinct().ToList();
+        Assert.Single(ys);
+        var xs = row.row.Select(d => d.Position.X).ToList();
+        Assert.Equal(xs.OrderBy(x => x), xs);
+        Assert.Equal(row.row.Length, row.row.Distinct().Count());
     }
 
     [Fact]
@@ -338,18 +406,42 @@ public class Level1Tests
         string dir = Path.Combine(play.DataDir, "shots");
         var shots = ShotGallery.Take(new HeadlessHost(play.Session), "1", dir, out string error);
         Assert.Null(error);
-        Assert.Equal(new[] { "step00-start", "step01-glass-start", "step02-glass-found", "step03-after-flight",
-            "step04-target", "step05-target", "step06-target", "step07-target" }, shots.Select(s => s.Shot.Name));
+        Assert.Equal(new[] { "step00-start", "step01-glass-start", "step02-glass-found", "step03-clip-end",
+            "step04-clip-end", "step05-clip-end", "step06-clip-end", "step07-clip-end", "step08-clip-end" }, shots.Select(s => s.Shot.Name));
         foreach (var s in shots)
         {
             var f = s.Framing;
             Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
             Assert.InRange(f.Centre.X, 0.4f, 0.6f);
         }
-        // Close-ups near a third of the height; the far poses small on purpose, as the lines say.
-        Assert.All(shots.Where(s => s.Shot.Position.Z > -5), s => Assert.InRange(s.Framing.Height, 0.2f, 0.4f));
-        Assert.InRange(shots.Single(s => s.Shot.Name == "step04-target").Framing.Height, 0.06f, 0.12f);
-        Assert.Contains("step04-target: (0, 1, -10; 0, 0, 0)", File.ReadAllText(Path.Combine(dir, "shots.txt")));
+        // The close-up after the flight near a third of the height; the far poses small on purpose,
+        // as the lines say; step 7 comes back close enough for the letters and the row.
+        Assert.InRange(shots[3].Framing.Height, 0.2f, 0.4f);
+        Assert.InRange(shots.Single(s => s.Shot.Name == "step06-clip-end").Framing.Height, 0.01f, 0.03f);
+        Assert.InRange(shots.Single(s => s.Shot.Name == "step07-clip-end").Framing.Height, 0.08f, 0.25f);
+        Assert.Contains("step03-clip-end: (0, 1, -3.", File.ReadAllText(Path.Combine(dir, "shots.txt")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_gallery_poses_are_where_play_has_the_camera_when_each_clip_ends(bool english)
+    {
+        var (play, l1) = Level(english);
+        var expected = l1.PosesAtClipEnd(Play.Frame).ToDictionary(p => p.step, p => p.pose);
+        var seen = new Dictionary<int, Vector3>();
+        ToTheGlass(play, l1);
+        play.Press(play.Middle).Frames(1).Release();
+        var running = (bool[])l1.action_List.Clone();
+        play.Until(() =>
+        {
+            for (int s = 3; s <= 8; s++)
+                if (running[s] && !l1.action_List[s]) seen[s] = l1.cam.Transform.LocalPosition;
+            running = (bool[])l1.action_List.Clone();
+            return seen.Count == 6;
+        }, 120f, "the end of step 8");
+        foreach (var (step, pose) in expected)
+            Assert.True(Vector3.Distance(pose, seen[step]) < 0.01f, $"step {step}: gallery {pose}, play {seen[step]}");
     }
 
     [Fact]

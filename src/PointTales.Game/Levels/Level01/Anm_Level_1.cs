@@ -11,7 +11,8 @@ namespace PointTales.Game.Levels.Level01;
 /// magnifying glass to the middle of the screen; the glass glides away, the camera flies in and
 /// the purple point explains what a point is while the camera moves back and forth. Three stars.
 /// The camera moves by its local position only; the timer runs at the top of every frame and
-/// there is no pause check (a paused game has no frame time, so everything stands still).
+/// there is no pause check (a paused game has no frame time, so everything stands still, and
+/// no press reaches the drag while paused).
 /// </summary>
 public partial class Anm_Level_1 : StorySequencer
 {
@@ -30,6 +31,12 @@ public partial class Anm_Level_1 : StorySequencer
     public GameObject cam_Render_Texture;
     public GameObject dotList;
     public GameObject end_Game_UI;
+    /// <summary>The pulsing ring in the middle that shows where the glass must go (step 1).</summary>
+    public GameObject target_Ring;
+    /// <summary>The letters A and B beside two of the dots (step 7).</summary>
+    public GameObject[] point_Names = Array.Empty<GameObject>();
+    /// <summary>The dots that line up into a row (step 8).</summary>
+    public L1_DotsLineUp dot_Row;
 
     // The camera's poses: the far start, the close-up the flight ends in, and the targets of steps 4 to 7.
     public static readonly Vector3 StartPos = new(0, 0, -150);
@@ -38,6 +45,15 @@ public partial class Anm_Level_1 : StorySequencer
     public static readonly Vector3 Step5Target = new(0, 1, -20);
     public static readonly Vector3 Step6Target = new(0, 1, -50);
     public static readonly Vector3 Step7Target = new(0, 1, -3);
+
+    /// <summary>Steps 4 to 7: where the camera heads, how fast it closes in (per second, from
+    /// wherever it is), and how long the point waits before it speaks.</summary>
+    public static readonly (Vector3 target, float rate, float wait)[] Glides =
+        { (Step4Target, 5f, 1f), (Step5Target, 5f, 1f), (Step6Target, 1f, 1f), (Step7Target, 0.33f, 0f) };
+    /// <summary>Seconds without a drag before the glass nudges towards the ring, and again after each nudge.</summary>
+    public const float NudgeAfter = 8f;
+    /// <summary>Share of step 7's line spoken before the letters appear (its second sentence names them).</summary>
+    public const float NamesAt = 0.4f;
 
     protected override bool[] Steps => action_List;
     protected override bool[] Played => action_Audio_Played;
@@ -52,6 +68,8 @@ public partial class Anm_Level_1 : StorySequencer
 
     /// <summary>Where the glass waits when it comes into view (the scene's start value).</summary>
     Vector3 glassStart;
+    /// <summary>Seconds of step 1 since the child last dragged the glass.</summary>
+    public float idle;
 
     protected override void Start()
     {
@@ -68,19 +86,21 @@ public partial class Anm_Level_1 : StorySequencer
         {
             asource.Stop();
             magnify.SetActive(true);
+            target_Ring?.SetActive(true);
             fxsource.PlayOneShot(fx[1]);
             Next(0, resetTimer: false);
         }
 
-        // 1: the child drags the glass; it is done once it rests on the middle.
+        // 1: the child drags the glass; it is done once it rests on the middle, where the ring pulses.
         if (action_List[1])
         {
-            DragGlass();
-            magnify.Transform.LocalPosition = magnify_glass_Pos;
+            idle = DragGlass() ? 0f : idle + dt;
+            magnify.Transform.LocalPosition = magnify_glass_Pos + Nudge(magnify_glass_Pos, idle);
             FollowGlass();
             if (magnify_glass_Pos.Length() < 0.15f)
             {
                 if (!fxsource.IsPlaying) fxsource.PlayOneShot(fx[0]);
+                target_Ring?.SetActive(false);
                 Next(1);
             }
         }
@@ -102,14 +122,25 @@ public partial class Anm_Level_1 : StorySequencer
         // 3: "you found me": the purple point says what a point is; the dots appear.
         if (action_List[3] && Narrated(3, puple_Point, testAtOnce: true)) dotList.SetActive(true);
 
-        // 4 to 7: the camera backs away in stages and comes close again while the point talks.
-        if (action_List[4]) { CameraTowards(Step4Target, dt * 5f); if (timer > 1f) Narrated(4, puple_Point); }
-        if (action_List[5]) { CameraTowards(Step5Target, dt * 5f); if (timer > 1f) Narrated(5, puple_Point); }
-        if (action_List[6]) { CameraTowards(Step6Target, dt * 1f); if (timer > 1f) Narrated(6, puple_Point); }
-        if (action_List[7]) { CameraTowards(Step7Target, dt * 0.33f); if (timer > 0f) Narrated(7, puple_Point); }
+        // 4 to 7: the camera backs away in stages and comes close again while the point talks
+        // about "these little dots", which are there however step 3 ended.
+        if (action_List[4]) dotList.SetActive(true);
+        for (int step = 4; step <= 7; step++)
+        {
+            if (!action_List[step]) continue;
+            var (target, rate, wait) = Glides[step - 4];
+            CameraTowards(target, dt * rate);
+            if (timer > wait) Narrated(step, puple_Point);
+        }
+        // 7: its second sentence names two dots A and B.
+        if (action_List[7] && timer > NamesAt * (talk[7]?.Length ?? 0f)) ShowNames();
 
-        // 8: the last words.
-        if (action_List[8]) Narrated(8, puple_Point);
+        // 8: the last words: the dots line up into a row, from A to B.
+        if (action_List[8])
+        {
+            if (!action_Audio_Played[8]) { ShowNames(); dot_Row?.Begin(); }
+            Narrated(8, puple_Point);
+        }
 
         // 9: a breath before the end.
         if (action_List[9]) EndAfter(9, 1f, resetTimer: false);
@@ -123,21 +154,42 @@ public partial class Anm_Level_1 : StorySequencer
         }
     }
 
+    void ShowNames()
+    {
+        foreach (var n in point_Names) if (n != null && !n.ActiveSelf) n.SetActive(true);
+    }
+
+    /// <summary>After <see cref="NudgeAfter"/> s without a drag the glass hops twice a little
+    /// towards the middle and back, then waits again.</summary>
+    public static Vector3 Nudge(Vector3 glass, float idle)
+    {
+        const float hops = 1.2f, reach = 0.05f;
+        var flat = new Vector2(glass.X, glass.Y);
+        if (idle < NudgeAfter || flat.LengthSquared() < 1e-6f) return Vector3.Zero;
+        float phase = (idle - NudgeAfter) % NudgeAfter;
+        if (phase >= hops) return Vector3.Zero;
+        var towards = -Vector2.Normalize(flat) * reach * MathF.Abs(MathF.Sin(phase / hops * 2f * MathF.PI));
+        return new Vector3(towards, 0f);
+    }
+
     void CameraTowards(Vector3 target, float factor) =>
         cam.Transform.LocalPosition = MathX.Lerp(cam.Transform.LocalPosition, target, factor);
 
-    /// <summary>One finger on a touch screen, the held left button elsewhere, moves the glass.</summary>
-    void DragGlass()
+    /// <summary>One finger on a touch screen, the held left button elsewhere, moves the glass;
+    /// true when it did.</summary>
+    bool DragGlass()
     {
         if (Session.IsTouchPlatform)
         {
-            if (Input.TouchCount != 1) return;
+            if (Input.TouchCount != 1) return false;
             var touch = Input.GetTouch(0);
-            if (touch.Phase is TouchPhase.Began or TouchPhase.Stationary or TouchPhase.Moved)
-                magnify_glass_Pos = DragPosition(touch.Position, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+            if (touch.Phase is not (TouchPhase.Began or TouchPhase.Stationary or TouchPhase.Moved)) return false;
+            magnify_glass_Pos = DragPosition(touch.Position, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+            return true;
         }
-        else if (Input.GetMouseButton(0))
-            magnify_glass_Pos = DragPosition(Input.MousePosition, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+        if (!Input.GetMouseButton(0)) return false;
+        magnify_glass_Pos = DragPosition(Input.MousePosition, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);
+        return true;
     }
 
     /// <summary>

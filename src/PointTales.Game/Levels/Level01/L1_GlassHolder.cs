@@ -19,6 +19,8 @@ public sealed class L1_GlassHolder : Behaviour
     public float glassHeight = 0.36f;
     public Camera view;
     public GameObject glass;
+    /// <summary>The ring in the middle that shows where the glass must go, kept round the same way.</summary>
+    public GameObject ring;
     public GameObject lensCamera;
 
     protected override void Start() => Fit();
@@ -33,6 +35,7 @@ public sealed class L1_GlassHolder : Behaviour
         Transform.LocalScale = new Vector3(halfW * 2f, halfH * 2f, 1f);
         float size = halfH * 2f * glassHeight;
         glass.Transform.LocalScale = new Vector3(size / (halfW * 2f), size / (halfH * 2f), size);
+        if (ring != null) ring.Transform.LocalScale = glass.Transform.LocalScale;
         bool shown = glass.ActiveInHierarchy;
         if (lensCamera.ActiveSelf != shown) lensCamera.SetActive(shown);
     }

@@ -17,8 +17,9 @@ public static class Level1Scene
     public static readonly Vector3 PointSpot = ShotFraming.OnViewRay(Anm_Level_1.CloseUp, Quaternion.Identity, 3f);
     /// <summary>The meadow lies well below the point, so the glass's camera never dips under it.</summary>
     public const float GroundY = -4.5f;
-    /// <summary>Where the glass waits when it comes into view: lower right, the mushroom's cap at the edge of its lens.</summary>
-    public static readonly Vector3 GlassStart = new(0.2f, -0.16f, 0);
+    /// <summary>Where the glass waits when it comes into view: right of the ring, high enough that
+    /// its handle stays on screen (down to a 4:3 window).</summary>
+    public static readonly Vector3 GlassStart = new(0.22f, 0.02f, 0);
 
     /// <summary>Steps whose narration the child may skip: every narrated step after the first
     /// (skipping the first would leave the glass hidden with nothing said about it).</summary>
@@ -35,7 +36,7 @@ public static class Level1Scene
         Level1Landscape.Build(world, PointSpot, GroundY);
         var purple = PointBuilder.Build(scene, "puple_Point", PointColours.Purple, PointSpot);
         var dots = Level1Props.Dots(scene, PointSpot, 1.1f, (new Vector2(-1.9f, GroundY), new Vector2(1.9f, PointSpot.Y - 0.5f)));
-        var (magnify, lensCamera) = Level1Props.Glass(scene, stage.Camera);
+        var (magnify, lensCamera, ring) = Level1Props.Glass(scene, stage.Camera);
 
         var (clips, tr, en) = StoryStage.Lines(scene, 11, Narrated);
         var sounds = Services.Of(scene.Session);
@@ -54,6 +55,9 @@ public static class Level1Scene
         l1.magnify_glass_Pos = GlassStart;
         l1.cam_Render_Texture = lensCamera;
         l1.dotList = dots;
+        l1.target_Ring = ring;
+        l1.point_Names = new[] { dots.Child(0).Child(0), dots.Child(1).Child(0) };
+        l1.dot_Row = dots.GetComponent<L1_DotsLineUp>();
         l1.end_Game_UI = stage.Overlay.Overlay.GameObject;
         l1.subtitle = stage.Overlay.Subtitle;
         l1.subtitle_bg = stage.Overlay.SubtitleBg;
