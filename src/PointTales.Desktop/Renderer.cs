@@ -14,7 +14,9 @@ namespace PointTales.Desktop;
 /// Draws a frame of the session: cameras with a target texture first (the magnifying glass),
 /// then the window camera's backdrop and 3-D view, then the UI. <see cref="Render"/> opens
 /// the frame and leaves it open, so after-render hooks can still read the pixels;
-/// <see cref="Present"/> closes it and shows it.
+/// <see cref="Present"/> closes it and shows it. A frame where the session's picture did not
+/// change is not drawn at all (the last one stays on screen) unless the window asks for it
+/// (<see cref="Redraw"/>), or pixels are read from it, which draws it first.
 /// </summary>
 sealed class Renderer : IRenderBackend
 {
@@ -26,7 +28,11 @@ sealed class Renderer : IRenderBackend
     readonly EdgeSmoothing _smooth;
     public readonly FontSet Fonts;
     bool _open;
+    Session _session;
+    /// <summary>Set while the window cannot show anything (minimised, squashed): nothing is drawn.</summary>
     public bool Skip;
+    /// <summary>Set when the window lost its picture (uncovered, restored, resized): the next frame is drawn.</summary>
+    public bool Redraw = true;
     public bool FrameOpen => _open;
 
     public Renderer(FontSet fonts)
@@ -65,8 +71,17 @@ sealed class Renderer : IRenderBackend
 
     public void Render(Session session)
     {
+        _session = session;
+        if (Skip || (!session.PictureChanged && !Redraw && !_open)) return;
+        Draw(session);
+    }
+
+    /// <summary>Draws the session's current picture into the open frame, whatever changed.</summary>
+    public void Draw(Session session)
+    {
+        _session = session;
+        Redraw = false;
         Open();
-        if (Skip) return;
         var scene = session.Scene;
         int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
         if (scene != null)
@@ -100,14 +115,15 @@ sealed class Renderer : IRenderBackend
         _open = true;
     }
 
-    /// <summary>Ends the frame and swaps it onto the screen.</summary>
-    public void Present()
+    /// <summary>Ends the frame and swaps it onto the screen; false when no frame was drawn.</summary>
+    public bool Present()
     {
-        Open();
+        if (!_open) return false;
         Raylib.EndDrawing();
         _open = false;
         _meshes.EndFrame();
         _textures.EndFrame();
+        return true;
     }
 
     static void Backdrop(ECamera cam, int w, int h)
@@ -129,6 +145,7 @@ sealed class Renderer : IRenderBackend
     /// <summary>Pixels of the frame drawn so far (bottom-left rectangle), read before the swap.</summary>
     public unsafe EImage ReadPixels(int x, int y, int width, int height)
     {
+        if (!_open && _session != null) Draw(_session);
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         try

@@ -53,6 +53,14 @@ public sealed class Session
     public string ContentFolder;
 
     readonly Dictionary<Type, object> _state = new();
+    readonly PictureWatch _watch = new();
+
+    /// <summary>Whether anything on screen can have changed in the last frame (poses, materials,
+    /// texts, widgets, cameras, input, the screen's size). A window need not draw a frame where it is false.</summary>
+    public bool PictureChanged { get; private set; } = true;
+
+    /// <summary>Real seconds since the last pointer, touch, wheel or key input (or since start).</summary>
+    public float SecondsSinceInput => Time.UnscaledTimeSinceStart - _watch.LastInputTime;
 
     public Session(PreferenceStore prefs, int? seed = null)
     {
@@ -82,7 +90,7 @@ public sealed class Session
     /// <summary>
     /// One frame: input was sampled by the host; a finished scene load is activated; UI
     /// pointer events and triggers; Start and Update of every behaviour; tasks and delayed
-    /// calls; destruction; audio clocks; drawing; after-render hooks.
+    /// calls; destruction; audio clocks; whether the picture changed; drawing; after-render hooks.
     /// </summary>
     public void Step(float realDeltaTime)
     {
@@ -90,7 +98,7 @@ public sealed class Session
         Time.Advance(realDeltaTime);
         Scenes.BeginFrame();
         var scene = Scenes.Active;
-        if (scene == null) { Input.EndFrame(); return; }
+        if (scene == null) { PictureChanged = true; Input.EndFrame(); return; }
         Events.Process(scene);
         Physics.Step(scene, Time.DeltaTime);
         scene.TickBehaviours();
@@ -98,6 +106,7 @@ public sealed class Session
         scene.FlushDestruction();
         AudioSource.AdvanceAll(scene, Time.UnscaledDeltaTime);
         Audio.Sync(scene);
+        PictureChanged = _watch.Update(this, scene);
         Renderer?.Render(this);
         scene.AfterRender();
         Scenes.EndFrame();
