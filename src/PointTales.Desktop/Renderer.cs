@@ -25,7 +25,9 @@ sealed class Renderer : IRenderBackend
     readonly TextureCache _textures;
     readonly ScenePass _pass;
     readonly UiRenderer _ui;
+    readonly UiLayer _uiLayer = new();
     readonly EdgeSmoothing _smooth;
+    readonly StillLayer _still;
     public readonly FontSet Fonts;
     bool _open;
     Session _session;
@@ -43,6 +45,7 @@ sealed class Renderer : IRenderBackend
         _pass = new ScenePass(_lit, _meshes, _textures, new WorldDrawer(Fonts, _textures));
         _ui = new UiRenderer(Fonts, _textures);
         if (Environment.GetEnvironmentVariable("PT_SMOOTH") != "0") _smooth = new EdgeSmoothing();
+        if (_smooth != null && Environment.GetEnvironmentVariable("PT_STILL") != "0") _still = new StillLayer(_smooth);
     }
 
     /// <summary>Draws a little of everything into a hidden target while the first scene is still
@@ -91,15 +94,43 @@ sealed class Renderer : IRenderBackend
         long t0 = Stopwatch.GetTimestamp();
         int before = _pass.DrawCalls;
         var main = ECamera.Main(scene);
-        _smooth?.Begin(w, h);
-        Backdrop(main, w, h);
-        if (main != null) _pass.Draw(scene, null, ViewInfo.Of(main, w, h), null);
-        _smooth?.End();
+        DrawView(scene, main, w, h);
         long t1 = Stopwatch.GetTimestamp();
         LastFrameMeshes = _pass.DrawCalls - before;
-        _ui.Draw(session);
+        _uiLayer.Draw(session, _ui);
         if (FirstFrame == null)
             FirstFrame = $"first frame's drawing: 3-D {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.0} ms, UI {Stopwatch.GetElapsedTime(t1).TotalMilliseconds:0.0} ms, {_textures.Uploads} pictures uploaded in {_textures.UploadMs:0.0} ms";
+    }
+
+    /// <summary>The window camera's view: whole, or the kept still part with what moves drawn over it.</summary>
+    void DrawView(Scene scene, ECamera main, int w, int h)
+    {
+        if (main == null)
+        {
+            Backdrop(null, w, h);
+            return;
+        }
+        var view = ViewInfo.Of(main, w, h);
+        ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
+        key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, view.FieldOfView, main.BackgroundColor, main.SkyTop, w * 65536 + h);
+        if (_still == null || !_still.Use(key, w, h))
+        {
+            _smooth?.Begin(w, h);
+            Backdrop(main, w, h);
+            _pass.Emit(scene, view, ScenePass.Layer.All);
+            _smooth?.End();
+            return;
+        }
+        if (_still.Stale(key, w, h))
+        {
+            _still.BeginKeep(w, h);
+            Backdrop(main, w, h);
+            _pass.Emit(scene, view, ScenePass.Layer.Still);
+            _still.EndKeep(key, w, h);
+        }
+        _still.BeginFrame(w, h);
+        _pass.Emit(scene, view, ScenePass.Layer.Moving);
+        _still.EndFrame();
     }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
