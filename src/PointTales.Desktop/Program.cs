@@ -55,8 +55,7 @@ namespace PointTales.Desktop
                 return 3;
             }
             var timing = new StartupTiming();
-            // The pictures are painted and the scenes built while the window opens: none needs the other.
-            GameApp.PaintPicturesAhead();
+            // The first scene is built while the window opens: neither needs the other.
             var building = Task.Run(() =>
             {
                 var s = GameApp.CreateSession(options);
