@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PointTales.Engine.Core;
 using PointTales.Game;
 using Raylib_cs;
@@ -9,12 +10,23 @@ namespace PointTales.Desktop;
 /// session, steps it (which draws through the <see cref="Renderer"/> and runs the after-render
 /// hooks while the frame is still open), then shows the frame. F11 switches between a window
 /// and borderless full screen, Escape leaves full screen; in kiosk mode neither does.
+/// The loop runs at most 60 times a second. A frame whose picture did not change is not drawn:
+/// the window only reads its input and the game goes on (clock, tasks, narration, music), so a
+/// still menu costs next to nothing; any input, or the window being uncovered, restored, resized
+/// or focused, draws again. Minimised, it goes on the same way without drawing.
 /// </summary>
-sealed class DesktopHost : IGameHost
+sealed class DesktopHost : IGameHost, IDisposable
 {
+    const double Period = 1.0 / 60.0;
     readonly Renderer _renderer;
     readonly bool _kiosk;
-    bool _fullscreen;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly ExposeWatch _expose = new();
+    bool _fullscreen, _wasMinimised, _wasFocused = true;
+    double _lastStep, _due;
+
+    /// <summary>False to run frames back to back (start-up timing); true paces them at 60 a second.</summary>
+    public bool Paced = true;
 
     public Session Session { get; }
     public float FrameTime => 1f / 60f;
@@ -42,13 +54,33 @@ sealed class DesktopHost : IGameHost
         int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
         Session.ScreenWidth = w;
         Session.ScreenHeight = h;
+        bool minimised = Raylib.IsWindowMinimized(), focused = Raylib.IsWindowFocused();
+        if (minimised != _wasMinimised)
+            Session.Log.Info(minimised ? "The window is minimised: the game goes on without drawing." : "The window is shown again.");
+        if (minimised != _wasMinimised || focused != _wasFocused || Raylib.IsWindowResized() || _expose.Exposed()) _renderer.Redraw = true;
+        _wasMinimised = minimised; _wasFocused = focused;
         // A minimised or squashed window keeps its clock running but draws nothing.
-        _renderer.Skip = Raylib.IsWindowMinimized() || w < 8 || h < 8;
+        _renderer.Skip = minimised || w < 8 || h < 8;
         InputSampler.Sample(Session.Input, h);
-        Session.Step(Raylib.GetFrameTime());
-        _renderer.Present();
-        OnPresented?.Invoke(Raylib.GetTime());
+        double now = _clock.Elapsed.TotalSeconds;
+        Session.Step((float)(now - _lastStep));
+        _lastStep = now;
+        if (_renderer.Present()) OnPresented?.Invoke(Raylib.GetTime());
+        else Raylib.PollInputEvents();
+        Pace();
     }
+
+    /// <summary>Sleeps until the next frame is due (no busy waiting); a late frame starts the count afresh.</summary>
+    void Pace()
+    {
+        if (!Paced) return;
+        _due += Period;
+        double now = _clock.Elapsed.TotalSeconds;
+        if (_due < now - Period) _due = now;
+        else if (_due > now) Thread.Sleep(TimeSpan.FromSeconds(_due - now));
+    }
+
+    public void Dispose() => _expose.Dispose();
 
     /// <summary>Saves the current picture as a PNG. Inside a frame (after-render hooks) it reads
     /// what was drawn; between frames it draws the current state again into a frame that the
@@ -62,7 +94,7 @@ sealed class DesktopHost : IGameHost
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!_renderer.FrameOpen) _renderer.Render(Session);
+            if (!_renderer.FrameOpen) _renderer.Draw(Session);
             Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);

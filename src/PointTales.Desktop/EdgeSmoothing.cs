@@ -63,10 +63,19 @@ void main() {
         Raylib.BeginTextureMode(_target);
     }
 
+    /// <summary>The off-screen target of the window's size (drawn into between Begin and End).</summary>
+    public RenderTexture2D Target => _target;
+
     /// <summary>Puts the smoothed view on the screen.</summary>
     public void End()
     {
         Raylib.EndTextureMode();
+        Filter();
+    }
+
+    /// <summary>Draws the target, smoothed, into whatever is bound now (the screen, or another target).</summary>
+    public void Filter()
+    {
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / _w, 1f / _h), ShaderUniformDataType.Vec2);
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _w, -_h), Vector2.Zero, Color.White);

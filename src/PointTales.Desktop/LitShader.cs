@@ -7,7 +7,7 @@ namespace PointTales.Desktop;
 /// The glossy, friendly look: ambient plus Lambert from one sun, a soft highlight and a rim
 /// light, in one small GLSL 330 program shared by every mesh. Unlit surfaces and pictures
 /// take the colour as it is; nearly clear pixels are dropped so cut-out pictures leave no
-/// hard boxes in the depth buffer.
+/// hard boxes in the depth buffer. Matte surfaces skip the highlight and rim terms.
 /// </summary>
 sealed class LitShader
 {
@@ -39,8 +39,8 @@ void main() {
   float ndl = dot(n, l);
   float diff = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
   vec3 h = normalize(l + v);
-  float shine = pow(max(dot(n, h), 0.0), mix(10.0, 60.0, gloss)) * gloss * 0.8 * step(0.0, ndl);
-  float fres = pow(1.0 - max(dot(n, v), 0.0), 2.5) * rim;
+  float shine = gloss > 0.0 ? pow(max(dot(n, h), 0.0), mix(10.0, 60.0, gloss)) * gloss * 0.8 * step(0.0, ndl) : 0.0;
+  float fres = rim > 0.0 ? pow(1.0 - max(dot(n, v), 0.0), 2.5) * rim : 0.0;
   vec3 col = base.rgb * (ambient + lightColor * diff * 0.72) + lightColor * shine
            + fres * mix(base.rgb, vec3(1.0), 0.55) * 0.55;
   // A light haze with distance: far hills soften, the ground keeps a gentle gradient.
@@ -49,34 +49,60 @@ void main() {
   finalColor = vec4(min(col, vec3(1.0)), base.a);
 }";
 
-    public readonly Shader Shader;
+    /// <summary>One compiled program: with the cut-out test for see-through pictures, or without it
+    /// for opaque meshes, where the software renderer can then skip hidden pixels before shading them.</summary>
+    sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int LightDir, LightColor, Ambient, ViewPos, Gloss, Rim, Unlit, UvFlip;
+        public float LastGloss = -1, LastRim = -1, LastUnlit = -1, LastFlip = -1;
+
+        public Program(bool cutout)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Vs, cutout ? Fs : Fs.Replace("  if (base.a < 0.004) discard;\n", ""));
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
+            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+            Gloss = Raylib.GetShaderLocation(Shader, "gloss");
+            Rim = Raylib.GetShaderLocation(Shader, "rim");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            UvFlip = Raylib.GetShaderLocation(Shader, "uvFlip");
+        }
+    }
+
+    readonly Program _opaque, _cutout;
+    Program _current;
     public Material Material;
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _rim, _unlit, _uvFlip;
-    float _lastGloss = -1, _lastRim = -1, _lastUnlit = -1, _lastFlip = -1;
+    public Shader Shader => _current.Shader;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Vs, Fs);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _gloss = Raylib.GetShaderLocation(Shader, "gloss");
-        _rim = Raylib.GetShaderLocation(Shader, "rim");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _uvFlip = Raylib.GetShaderLocation(Shader, "uvFlip");
+        _opaque = new Program(cutout: false);
+        _cutout = new Program(cutout: true);
+        _current = _cutout;
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material.Shader = _current.Shader;
     }
 
-    /// <summary>The sun and the eye for one camera's pass (raylib-space vectors).</summary>
+    /// <summary>Opaque meshes (drawn first, depth written) need no cut-out test; everything else does.</summary>
+    public void UseCutout(bool cutout)
+    {
+        _current = cutout ? _cutout : _opaque;
+        Material.Shader = _current.Shader;
+    }
+
+    /// <summary>The sun and the eye for one camera's pass (raylib-space vectors), for both programs.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
     {
-        Raylib.SetShaderValue(Shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        foreach (var p in new[] { _opaque, _cutout })
+        {
+            Raylib.SetShaderValue(p.Shader, p.LightDir, lightDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.LightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>Per-draw surface values; uniforms are only sent when they change.</summary>
@@ -84,16 +110,17 @@ void main() {
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Set(_gloss, Math.Clamp(gloss, 0f, 1f), ref _lastGloss);
-        Set(_rim, Math.Max(0f, rim), ref _lastRim);
-        Set(_unlit, unlit ? 1f : 0f, ref _lastUnlit);
-        Set(_uvFlip, flipV ? 1f : 0f, ref _lastFlip);
+        var p = _current;
+        Set(p.Shader, p.Gloss, Math.Clamp(gloss, 0f, 1f), ref p.LastGloss);
+        Set(p.Shader, p.Rim, Math.Max(0f, rim), ref p.LastRim);
+        Set(p.Shader, p.Unlit, unlit ? 1f : 0f, ref p.LastUnlit);
+        Set(p.Shader, p.UvFlip, flipV ? 1f : 0f, ref p.LastFlip);
     }
 
-    void Set(int loc, float value, ref float last)
+    static void Set(Shader shader, int loc, float value, ref float last)
     {
         if (value == last) return;
         last = value;
-        Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
     }
 }

@@ -89,8 +89,7 @@ namespace PointTales.Desktop
                 return 3;
             }
             var timing = new StartupTiming();
-            // The pictures are painted and the scenes built while the window opens: none needs the other.
-            GameApp.PaintPicturesAhead();
+            // The first scene is built while the window opens: neither needs the other.
             var building = Task.Run(() =>
             {
                 var s = GameApp.CreateSession(options);
@@ -102,7 +101,8 @@ namespace PointTales.Desktop
 
             var fonts = new FontSet(PointTales.Game.Content.GameContent.Locate(), Log);
             RaylibLog.Install();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Minimised, the game goes on (clock, narration, the driver) and only stops drawing.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(options.Width, options.Height, "PointTales");
             if (!Raylib.IsWindowReady())
             {
@@ -112,7 +112,7 @@ namespace PointTales.Desktop
             timing.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
-            Raylib.SetTargetFPS(timing.Enabled && options.Frames != null ? 0 : 60);
+            Raylib.SetTargetFPS(0); // the host paces its frames itself
 
             Renderer renderer;
             Session session;
@@ -131,7 +131,7 @@ namespace PointTales.Desktop
                 Raylib.CloseWindow();
                 return 1;
             }
-            var host = new DesktopHost(session, renderer, options.Fullscreen);
+            using var host = new DesktopHost(session, renderer, options.Fullscreen) { Paced = !(timing.Enabled && options.Frames != null) };
             if (options.Shots != null) return PointTales.Game.Story.ShotGallery.Run(host, options, onDone: Raylib.CloseWindow);
             var audio = Task.Run(RaylibAudioDevice.TryOpen);
             bool audioSettled = false;

@@ -14,7 +14,9 @@ namespace PointTales.Desktop;
 /// Draws a frame of the session: cameras with a target texture first (the magnifying glass),
 /// then the window camera's backdrop and 3-D view, then the UI. <see cref="Render"/> opens
 /// the frame and leaves it open, so after-render hooks can still read the pixels;
-/// <see cref="Present"/> closes it and shows it.
+/// <see cref="Present"/> closes it and shows it. A frame where the session's picture did not
+/// change is not drawn at all (the last one stays on screen) unless the window asks for it
+/// (<see cref="Redraw"/>), or pixels are read from it, which draws it first.
 /// </summary>
 sealed class Renderer : IRenderBackend
 {
@@ -23,10 +25,16 @@ sealed class Renderer : IRenderBackend
     readonly TextureCache _textures;
     readonly ScenePass _pass;
     readonly UiRenderer _ui;
+    readonly UiLayer _uiLayer = new();
     readonly EdgeSmoothing _smooth;
+    readonly StillLayer _still;
     public readonly FontSet Fonts;
     bool _open;
+    Session _session;
+    /// <summary>Set while the window cannot show anything (minimised, squashed): nothing is drawn.</summary>
     public bool Skip;
+    /// <summary>Set when the window lost its picture (uncovered, restored, resized): the next frame is drawn.</summary>
+    public bool Redraw = true;
     public bool FrameOpen => _open;
 
     public Renderer(FontSet fonts)
@@ -37,6 +45,7 @@ sealed class Renderer : IRenderBackend
         _pass = new ScenePass(_lit, _meshes, _textures, new WorldDrawer(Fonts, _textures));
         _ui = new UiRenderer(Fonts, _textures);
         if (Environment.GetEnvironmentVariable("PT_SMOOTH") != "0") _smooth = new EdgeSmoothing();
+        if (_smooth != null && Environment.GetEnvironmentVariable("PT_STILL") != "0") _still = new StillLayer(_smooth);
     }
 
     /// <summary>Draws a little of everything into a hidden target while the first scene is still
@@ -65,8 +74,17 @@ sealed class Renderer : IRenderBackend
 
     public void Render(Session session)
     {
+        _session = session;
+        if (Skip || (!session.PictureChanged && !Redraw && !_open)) return;
+        Draw(session);
+    }
+
+    /// <summary>Draws the session's current picture into the open frame, whatever changed.</summary>
+    public void Draw(Session session)
+    {
+        _session = session;
+        Redraw = false;
         Open();
-        if (Skip) return;
         var scene = session.Scene;
         int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
         if (scene != null)
@@ -76,15 +94,43 @@ sealed class Renderer : IRenderBackend
         long t0 = Stopwatch.GetTimestamp();
         int before = _pass.DrawCalls;
         var main = ECamera.Main(scene);
-        _smooth?.Begin(w, h);
-        Backdrop(main, w, h);
-        if (main != null) _pass.Draw(scene, null, ViewInfo.Of(main, w, h), null);
-        _smooth?.End();
+        DrawView(scene, main, w, h);
         long t1 = Stopwatch.GetTimestamp();
         LastFrameMeshes = _pass.DrawCalls - before;
-        _ui.Draw(session);
+        _uiLayer.Draw(session, _ui);
         if (FirstFrame == null)
             FirstFrame = $"first frame's drawing: 3-D {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.0} ms, UI {Stopwatch.GetElapsedTime(t1).TotalMilliseconds:0.0} ms, {_textures.Uploads} pictures uploaded in {_textures.UploadMs:0.0} ms";
+    }
+
+    /// <summary>The window camera's view: whole, or the kept still part with what moves drawn over it.</summary>
+    void DrawView(Scene scene, ECamera main, int w, int h)
+    {
+        if (main == null)
+        {
+            Backdrop(null, w, h);
+            return;
+        }
+        var view = ViewInfo.Of(main, w, h);
+        ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
+        key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, view.FieldOfView, main.BackgroundColor, main.SkyTop, w * 65536 + h);
+        if (_still == null || !_still.Use(key, w, h))
+        {
+            _smooth?.Begin(w, h);
+            Backdrop(main, w, h);
+            _pass.Emit(scene, view, ScenePass.Layer.All);
+            _smooth?.End();
+            return;
+        }
+        if (_still.Stale(key, w, h))
+        {
+            _still.BeginKeep(w, h);
+            Backdrop(main, w, h);
+            _pass.Emit(scene, view, ScenePass.Layer.Still);
+            _still.EndKeep(key, w, h);
+        }
+        _still.BeginFrame(w, h);
+        _pass.Emit(scene, view, ScenePass.Layer.Moving);
+        _still.EndFrame();
     }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
@@ -100,14 +146,15 @@ sealed class Renderer : IRenderBackend
         _open = true;
     }
 
-    /// <summary>Ends the frame and swaps it onto the screen.</summary>
-    public void Present()
+    /// <summary>Ends the frame and swaps it onto the screen; false when no frame was drawn.</summary>
+    public bool Present()
     {
-        Open();
+        if (!_open) return false;
         Raylib.EndDrawing();
         _open = false;
         _meshes.EndFrame();
         _textures.EndFrame();
+        return true;
     }
 
     static void Backdrop(ECamera cam, int w, int h)
@@ -129,6 +176,7 @@ sealed class Renderer : IRenderBackend
     /// <summary>Pixels of the frame drawn so far (bottom-left rectangle), read before the swap.</summary>
     public unsafe EImage ReadPixels(int x, int y, int width, int height)
     {
+        if (!_open && _session != null) Draw(_session);
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         try

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using Raylib_cs;
@@ -17,6 +18,10 @@ sealed class ScenePass
 {
     enum Kind { Mesh, Line, Text, Sprite, Sparks }
 
+    /// <summary>What one call draws: everything, only the still opaque meshes (the still picture
+    /// kept between frames), or the rest (moving meshes and everything see-through) over it.</summary>
+    public enum Layer { All, Still, Moving }
+
     struct Item
     {
         public Kind Kind;
@@ -27,6 +32,7 @@ sealed class ScenePass
         public int Lod;
         public Texture2D Tex;
         public bool Flip;
+        public bool Still;
     }
 
     static readonly EMaterial Fallback = new("default", new Color(0.8f, 0.8f, 0.8f, 1f));
@@ -38,6 +44,9 @@ sealed class ScenePass
     readonly WorldDrawer _world;
     readonly List<Item> _opaque = new(), _clear = new();
     readonly List<Component> _thumb = new();
+    readonly Stillness _stillness = new();
+    Stillness _tracking;
+    ulong _stillKey;
     public int DrawCalls;
 
     public ScenePass(LitShader lit, MeshLibrary meshes, TextureCache textures, WorldDrawer world)
@@ -49,7 +58,19 @@ sealed class ScenePass
     /// <paramref name="target"/> is the texture being drawn into, which no material may show meanwhile.</summary>
     public void Draw(Scene scene, GameObject only, in ViewInfo view, ERenderTexture target)
     {
+        Prepare(scene, only, view, target, track: false);
+        Emit(scene, view, Layer.All);
+    }
+
+    /// <summary>Sorts out what the view shows. With <paramref name="track"/> (the window's own view)
+    /// each opaque mesh is also told still or moving; the answer sums up the still ones, their
+    /// poses and looks, so an unchanged sum means the kept still picture can be shown again.</summary>
+    public ulong Prepare(Scene scene, GameObject only, in ViewInfo view, ERenderTexture target, bool track)
+    {
         _opaque.Clear(); _clear.Clear();
+        _tracking = track ? _stillness : null;
+        _stillKey = 1469598103934665603UL;
+        _tracking?.BeginFrame();
         IReadOnlyList<Component> comps;
         if (only != null) { _thumb.Clear(); Collect(only, _thumb); comps = _thumb; }
         else comps = scene.Components;
@@ -57,18 +78,29 @@ sealed class ScenePass
         // Back to front; ties keep scene order, so equal depths never swap from frame to frame.
         for (int i = 0; i < _clear.Count; i++) { var it = _clear[i]; it.Order = i; _clear[i] = it; }
         _clear.Sort((a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        // Opaque meshes near to far, so hidden pixels fail the depth test before they are shaded.
+        _opaque.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        return _stillKey;
+    }
 
+    /// <summary>Draws one layer of what <see cref="Prepare"/> sorted out.</summary>
+    public void Emit(Scene scene, in ViewInfo view, Layer layer)
+    {
         var cam = new Camera3D(Mirror.Point(view.Position), Mirror.Point(view.Position + view.Forward), Mirror.Point(view.Up),
             view.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(cam);
         SetLight(scene, view);
-        foreach (var it in _opaque) DrawMesh(it);
+        _lit.UseCutout(false);
+        foreach (var it in _opaque)
+            if (layer == Layer.All || it.Still == (layer == Layer.Still)) DrawMesh(it);
         Rlgl.DrawRenderBatchActive();
+        _lit.UseCutout(true);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var it in _clear)
+        for (int i = 0; i < _clear.Count && layer != Layer.Still; i++)
         {
+            var it = _clear[i];
             switch (it.Kind)
             {
                 case Kind.Mesh: Rlgl.DrawRenderBatchActive(); DrawMesh(it); Rlgl.DisableBackfaceCulling(); break;
@@ -93,6 +125,7 @@ sealed class ScenePass
         foreach (var mesh in new[] { PointTales.Engine.Rendering.Mesh.Sphere, PointTales.Engine.Rendering.Mesh.Plane, PointTales.Engine.Rendering.Mesh.Quad })
             for (int lod = 0; lod < 3; lod++)
             {
+                _lit.UseCutout(lod != 1);
                 _lit.SetSurface(_textures.White, Raylib_cs.Color.White, 0.5f, 0.3f, false, false);
                 Raylib.DrawMesh(_meshes.Get(mesh, lod), _lit.Material, Matrix4x4.Identity);
             }
@@ -138,7 +171,13 @@ sealed class ScenePass
                     Kind = Kind.Mesh, C = mr, World = world, Depth = depth, Tex = tex, Flip = flip,
                     Lod = MeshLibrary.LodFor(radius / view.UnitsPerPixel(depth)),
                 };
-                if (alpha || mat.Color.A < 0.999f) _clear.Add(item); else _opaque.Add(item);
+                if (alpha || mat.Color.A < 0.999f) { _clear.Add(item); return; }
+                if (_tracking != null && _tracking.IsStill(mr, world, item.Lod))
+                {
+                    item.Still = true;
+                    _stillKey = (_stillKey ^ (ulong)HashCode.Combine(RuntimeHelpers.GetHashCode(mr), world, Stillness.Look(mr, item.Lod))) * 1099511628211UL;
+                }
+                _opaque.Add(item);
                 return;
             }
             case LineRenderer lr when lr.Enabled && lr.PositionCount >= 2 && Visible():

@@ -21,18 +21,21 @@ sealed class UiRenderer
     readonly TextureCache _textures;
     readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     readonly Stack<Rectangle> _scissors = new();
+    Rectangle? _base;
     float _screenW, _screenH;
 
     public UiRenderer(FontSet fonts, TextureCache textures) { _fonts = fonts; _textures = textures; }
 
-    public void Draw(Session session)
+    /// <summary>Draws the canvases; with <paramref name="within"/> nothing outside that rectangle.</summary>
+    public void Draw(Session session, IReadOnlyList<Canvas> canvases, Rectangle? within = null)
     {
-        var scene = session.Scene;
-        if (scene == null) return;
         _screenW = session.ScreenWidth; _screenH = session.ScreenHeight;
-        foreach (var canvas in session.Events.SortedCanvases(scene).ToArray())
-            DrawNode(canvas.GameObject, null);
-        while (_scissors.Count > 0) PopScissor();
+        _base = within;
+        if (within is { } b) _scissors.Push(b);
+        foreach (var canvas in canvases) DrawNode(canvas.GameObject, null);
+        while (_scissors.Count > (within == null ? 0 : 1)) PopScissor();
+        _scissors.Clear();
+        _base = null;
     }
 
     /// <summary>One plate with border and shadow, one plain plate and a few letters of both weights.</summary>

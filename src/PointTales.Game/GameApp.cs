@@ -27,24 +27,15 @@ public static class GameApp
         session.Scenes.Resolver = SceneList.Resolve;
         session.Presses.IsPaused = () => session.State<ShellState>().pause;
         Art.Icons.Warn = line => Session.Current?.Log.Info(line);
+        // The pictures are baked into content/pictures and read when a scene first shows them.
+        Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");
+        Art.BakedPictures.Warn = line => Session.Current?.Log.Info(line);
         if (options.NoAds) session.Settings["ads"] = "off";
         if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
         if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
         return session;
     }
-
-    /// <summary>Paints every picture the scenes use on worker threads, so that the first build of a
-    /// scene does not stop to paint (the window opens and the menu shows meanwhile).</summary>
-    public static Task PaintPicturesAhead() => Task.Run(() =>
-    {
-        Parallel.ForEach(Art.Icons.Names, name => Art.Icons.Get(name));
-        _ = Art.Mouths.HappySpeech; _ = Art.Mouths.HappySilent;
-        _ = Art.Mouths.SeriousSpeech; _ = Art.Mouths.SeriousSilent;
-        _ = Art.Faces.Eye; _ = Art.Faces.Pupil; _ = Art.Faces.ClosedEye;
-        _ = Story.BackdropArt.Meadow; _ = Story.BackdropArt.Dot;
-        _ = OverlayPictures.Paused; _ = Shell.Ads.HouseAdPicture.Get();
-    });
 
     /// <summary>Loads the first scene: the main menu, or a level asked for on the command line.</summary>
     public static void Start(Session session, GameOptions options)

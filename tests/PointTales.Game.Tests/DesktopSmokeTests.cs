@@ -165,7 +165,7 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     /// <summary>The built program: copied beside the tests, or in the desktop project's own output.</summary>
-    static string ProgramPath()
+    internal static string ProgramPath()
     {
         string here = AppContext.BaseDirectory;
         if (File.Exists(Path.Combine(here, "PointTales.dll")) && File.Exists(Path.Combine(here, "PointTales.runtimeconfig.json")))

@@ -57,6 +57,14 @@ public sealed class Session
 
     readonly Dictionary<Type, object> _state = new();
     readonly Func<System.Numerics.Vector2, bool> _overWidget;
+    readonly PictureWatch _watch = new();
+
+    /// <summary>Whether anything on screen can have changed in the last frame (poses, materials,
+    /// texts, widgets, cameras, input, the screen's size). A window need not draw a frame where it is false.</summary>
+    public bool PictureChanged { get; private set; } = true;
+
+    /// <summary>Real seconds since the last pointer, touch, wheel or key input (or since start).</summary>
+    public float SecondsSinceInput => Time.UnscaledTimeSinceStart - _watch.LastInputTime;
 
     public Session(PreferenceStore prefs, int? seed = null)
     {
@@ -90,10 +98,10 @@ public sealed class Session
     /// <summary>
     /// One frame: input was sampled by the host; a finished scene load is activated; UI
     /// pointer events, then the press gate makes the behaviours' input; triggers; Start and
-    /// Update of every behaviour; tasks and delayed calls; destruction; audio clocks; drawing;
-    /// after-render hooks. A behaviour that throws is switched off by its scene; whatever else
-    /// throws is logged once and the frame goes on. The frame's input and the loading state are
-    /// cleared at its end, whatever happened.
+    /// Update of every behaviour; tasks and delayed calls; destruction; audio clocks; whether the
+    /// picture changed; drawing; after-render hooks. A behaviour that throws is switched off by
+    /// its scene; whatever else throws is logged once and the frame goes on. The frame's input
+    /// and the loading state are cleared at its end, whatever happened.
     /// </summary>
     public void Step(float realDeltaTime)
     {
@@ -103,7 +111,7 @@ public sealed class Session
         {
             try { Scenes.BeginFrame(); } catch (Exception e) { Fault("loading a scene", e); }
             var scene = Scenes.Active;
-            if (scene == null) return;
+            if (scene == null) { PictureChanged = true; return; }
             try { Events.Process(scene); } catch (Exception e) { Fault("pointer events", e); }
             Presses.Filter(Input, _overWidget);
             try { Physics.Step(scene, Time.DeltaTime); } catch (Exception e) { Fault("physics", e); }
@@ -111,6 +119,7 @@ public sealed class Session
             try { Tasks.Tick(); } catch (Exception e) { Fault("tasks", e); }
             try { scene.FlushDestruction(); } catch (Exception e) { Fault("destruction", e); }
             try { AudioSource.AdvanceAll(scene, Time.UnscaledDeltaTime); Audio.Sync(scene); } catch (Exception e) { Fault("audio", e); }
+            try { PictureChanged = _watch.Update(this, scene); } catch (Exception e) { PictureChanged = true; Fault("watching the picture", e); }
             try { Renderer?.Render(this); } catch (Exception e) { Fault("drawing", e); }
             scene.AfterRender();
         }

@@ -5,7 +5,14 @@ namespace PointTales.Game.Art;
 /// <summary>Eye pictures for the characters: the white of the eye, the pupil laid on it, and a closed lid for blinks.</summary>
 public static class Faces
 {
-    static readonly Lazy<Image> eye = new(() =>
+    static readonly Lazy<Image> eye = new(() => BakedPictures.Get("faces/eye", PaintEye));
+    static readonly Lazy<Image> pupil = new(() => BakedPictures.Get("faces/pupil", PaintPupil));
+    static readonly Lazy<Image> closedEye = new(() => BakedPictures.Get("faces/closed_eye", PaintClosedEye));
+
+    internal static IEnumerable<(string, Func<Image>)> Paintings() =>
+        new (string, Func<Image>)[] { ("faces/eye", PaintEye), ("faces/pupil", PaintPupil), ("faces/closed_eye", PaintClosedEye) };
+
+    static Image PaintEye()
     {
         var img = new Image(128, 128);
         var p = new Painter(img);
@@ -18,9 +25,9 @@ public static class Faces
         });
         p.StrokeCircle(64, 64, 58.5f, 3, Color.Hex("#B0BEC5").WithAlpha(0.8f));
         return img;
-    });
+    }
 
-    static readonly Lazy<Image> pupil = new(() =>
+    static Image PaintPupil()
     {
         var img = new Image(64, 64);
         var p = new Painter(img);
@@ -28,16 +35,16 @@ public static class Faces
         p.FillCircle(22, 21, 8, Color.White);
         p.FillCircle(41, 41, 3.5f, Color.White.WithAlpha(0.8f));
         return img;
-    });
+    }
 
-    static readonly Lazy<Image> closedEye = new(() =>
+    static Image PaintClosedEye()
     {
         var img = new Image(128, 128);
         var p = new Painter(img);
         var lid = Color.Hex("#263238");
         p.StrokeArc(64, 38, 46, 12, 28, 124, lid);
         return img;
-    });
+    }
 
     /// <summary>The white of the eye, 128 x 128.</summary>
     public static Image Eye => eye.Value;

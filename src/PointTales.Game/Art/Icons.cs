@@ -38,6 +38,8 @@ public static class Icons
 
     public static IEnumerable<string> Names => Painters.Keys;
 
+    internal static IEnumerable<(string, Func<Image>)> Paintings() => Painters.Select(p => ("icons/" + p.Key, p.Value));
+
     public static bool IsKnown(string name) => name != null && Painters.ContainsKey(name);
 
     /// <summary>The named picture; an unknown name gets a neutral placeholder, never null.</summary>
@@ -50,7 +52,7 @@ public static class Icons
         // paint the same one, the first to finish is kept.
         Image img;
         bool known = Painters.TryGetValue(key, out var paint);
-        img = known ? paint() : Placeholder();
+        img = known ? BakedPictures.Get("icons/" + key, paint) : Placeholder();
         img.Name = key.Length > 0 ? key : "placeholder";
         lock (Gate)
         {

@@ -14,25 +14,38 @@ public static class Mouths
     const float Cx = 128, RimWidth = 14;
     const int Points = 24;
 
-    static readonly Lazy<Image[]> happySpeech = new(() => new[]
+    static readonly Func<Image>[] HappyShapes =
     {
-        Open(Smile(56, 30, 6, 44)),
-        Open(Smile(76, 50, 9, 34), LipBand(Smile(76, 50, 9, 34), 18)),
-        Open(Smile(92, 72, 12, 24), LipBand(Smile(92, 72, 12, 24), 24)),
-    });
-    static readonly Lazy<Image> happySilent = new(() => Closed(p =>
-        p.Polyline(Curve(-80, 80, x => 42 + 40 * (1 - (x / 80) * (x / 80))), 17, Rim)));
-    static readonly Lazy<Image[]> seriousSpeech = new(() => new[]
+        () => Open(Smile(56, 30, 6, 44)),
+        () => Open(Smile(76, 50, 9, 34), LipBand(Smile(76, 50, 9, 34), 18)),
+        () => Open(Smile(92, 72, 12, 24), LipBand(Smile(92, 72, 12, 24), 24)),
+    };
+    static readonly Func<Image>[] SeriousShapes =
     {
-        Open(Oval(36, 42, 64)),
-        Open(Oval(78, 26, 64), new() { (Cx - 90, 20f), (Cx + 90, 20f), (Cx + 90, 56f), (Cx - 90, 56f) }),
-        Closed(p =>
+        () => Open(Oval(36, 42, 64)),
+        () => Open(Oval(78, 26, 64), new() { (Cx - 90, 20f), (Cx + 90, 20f), (Cx + 90, 56f), (Cx - 90, 56f) }),
+        () => Closed(p =>
         {
             p.FillRoundedRect(Cx - 56, 51, 112, 26, 13, Rim);
             p.Line(Cx - 38, 64, Cx + 38, 64, 5, Inside);
         }),
-    });
-    static readonly Lazy<Image> seriousSilent = new(() => Closed(p => p.Line(Cx - 62, 64, Cx + 62, 64, 17, Rim)));
+    };
+    static readonly Func<Image> HappyClosed = () => Closed(p =>
+        p.Polyline(Curve(-80, 80, x => 42 + 40 * (1 - (x / 80) * (x / 80))), 17, Rim));
+    static readonly Func<Image> SeriousClosed = () => Closed(p => p.Line(Cx - 62, 64, Cx + 62, 64, 17, Rim));
+
+    static readonly Lazy<Image[]> happySpeech = new(() => Baked("happy_speech", HappyShapes));
+    static readonly Lazy<Image> happySilent = new(() => BakedPictures.Get("mouths/happy_silent", HappyClosed));
+    static readonly Lazy<Image[]> seriousSpeech = new(() => Baked("serious_speech", SeriousShapes));
+    static readonly Lazy<Image> seriousSilent = new(() => BakedPictures.Get("mouths/serious_silent", SeriousClosed));
+
+    static Image[] Baked(string name, Func<Image>[] shapes) =>
+        shapes.Select((paint, i) => BakedPictures.Get($"mouths/{name}_{i}", paint)).ToArray();
+
+    internal static IEnumerable<(string, Func<Image>)> Paintings() =>
+        HappyShapes.Select((p, i) => ($"mouths/happy_speech_{i}", p))
+            .Concat(SeriousShapes.Select((p, i) => ($"mouths/serious_speech_{i}", p)))
+            .Append(("mouths/happy_silent", HappyClosed)).Append(("mouths/serious_silent", SeriousClosed));
 
     /// <summary>Open smiles while speaking: small, medium, a wide "ah".</summary>
     public static Image[] HappySpeech => happySpeech.Value;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PointTales.Engine.Animation;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Game.Story;
@@ -8,7 +9,8 @@ namespace PointTales.Game.Scenes;
 /// <summary>
 /// The meadow behind the main menu: a sky, rolling hills with round trees, drifting clouds,
 /// and a few friendly points peeking over a grassy mound and the bottom edge of the screen.
-/// The clouds drift and the points bob up and down, slowly, on real time.
+/// The clouds drift and the points bob up and down, slowly, on real time; left alone for about
+/// 20 s, all of it slows to a stop (the points sink home and stop blinking) until the next input.
 /// </summary>
 public class MenuBackdrop : Behaviour
 {
@@ -17,6 +19,8 @@ public class MenuBackdrop : Behaviour
     public float cloudSpeed = 0.35f;
     public float cloudWrap = 70f;
     Vector3[] _peekHome = System.Array.Empty<Vector3>();
+    Anim_Point_Talk[] _faces = System.Array.Empty<Anim_Point_Talk>();
+    float _phase;
 
     /// <summary>The meadow lies well below the camera, so the points near the bottom of the screen stand on it.</summary>
     const float GroundY = -3.4f;
@@ -27,11 +31,23 @@ public class MenuBackdrop : Behaviour
     {
         _peekHome = new Vector3[peekers.Length];
         for (int i = 0; i < peekers.Length; i++) _peekHome[i] = peekers[i].LocalPosition;
+        _faces = peekers.Select(p => p.GameObject.GetComponentInChildren<Anim_Point_Talk>()).Where(f => f != null).ToArray();
+        _phase = Time.UnscaledTimeSinceStart;
     }
 
     protected override void Update()
     {
-        float dt = Time.UnscaledDeltaTime, t = Time.UnscaledTimeSinceStart;
+        float pace = AmbientPace.Of(Session);
+        float dt = Time.UnscaledDeltaTime * pace;
+        _phase += dt;
+        float t = _phase;
+        foreach (var face in _faces)
+            if (face.Enabled != pace > 0f)
+            {
+                face.Enabled = pace > 0f;
+                if (!face.Enabled) face.eyes?.SetActive(true);
+            }
+        if (pace <= 0f) return;
         foreach (var c in clouds)
         {
             var p = c.LocalPosition;
@@ -43,7 +59,7 @@ public class MenuBackdrop : Behaviour
         {
             // Each point rises for a look now and then, at its own pace.
             float wave = MathF.Sin(t * (0.7f + 0.17f * i) + i * 1.9f);
-            float up = MathF.Max(0f, wave) * 0.35f;
+            float up = MathF.Max(0f, wave) * 0.35f * pace;
             peekers[i].LocalPosition = _peekHome[i] + new Vector3(0, up, 0);
         }
     }

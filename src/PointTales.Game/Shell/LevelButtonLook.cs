@@ -1,4 +1,5 @@
 using System.Numerics;
+using PointTales.Engine.Animation;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
@@ -21,6 +22,7 @@ public class LevelButtonLook : Behaviour
     public Image face;
     public Image band;
     public Color openFace, openBand;
+    float _breath;
     public Color lockedFace = Color.Hex("#B0BEC5"), lockedBand = Color.Hex("#78909C");
 
     protected override void Update()
@@ -33,7 +35,10 @@ public class LevelButtonLook : Behaviour
         if (band != null) band.Color = open ? openBand : lockedBand;
         if (frame != null && frame.ActiveSelf)
         {
-            float s = 1f + 0.035f * MathF.Sin(Time.UnscaledTimeSinceStart * 3.2f);
+            // The breathing slows to a stop with the rest of the menu's idle motion.
+            float pace = AmbientPace.Of(Session);
+            _breath += Time.UnscaledDeltaTime * pace;
+            float s = 1f + 0.035f * pace * MathF.Sin(_breath * 3.2f);
             frame.Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }

@@ -9,7 +9,9 @@ namespace PointTales.Game.Shell;
 public static class OverlayPictures
 {
     static readonly Color Ink = Color.Hex("#263238");
-    static readonly Lazy<Image> paused = new(PaintPaused);
+    static readonly Lazy<Image> paused = new(() => Art.BakedPictures.Get("overlay/paused", PaintPaused));
+
+    internal static IEnumerable<(string, Func<Image>)> Paintings() => new (string, Func<Image>)[] { ("overlay/paused", PaintPaused) };
 
     /// <summary>The purple point napping beside a big pause sign, with a few floating Zs.</summary>
     public static Image Paused => paused.Value;

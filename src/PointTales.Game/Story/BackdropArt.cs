@@ -15,9 +15,14 @@ public static class BackdropArt
         Color.Hex("#F48FB1"), Color.Hex("#FFE082"), Color.Hex("#FAFAFA"), Color.Hex("#81D4FA"), Color.Hex("#CE93D8"),
     };
 
-    static readonly Lazy<Image> meadow = new(PaintMeadow);
-    static readonly Lazy<Image>[] flowers = Array.ConvertAll(PetalColours, c => new Lazy<Image>(() => PaintFlower(c)));
-    static readonly Lazy<Image> dot = new(PaintDot);
+    static readonly Lazy<Image> meadow = new(() => Art.BakedPictures.Get("backdrop/meadow", PaintMeadow));
+    static readonly Lazy<Image>[] flowers = Enumerable.Range(0, PetalColours.Length)
+        .Select(i => new Lazy<Image>(() => Art.BakedPictures.Get("backdrop/flower_" + i, () => PaintFlower(PetalColours[i])))).ToArray();
+    static readonly Lazy<Image> dot = new(() => Art.BakedPictures.Get("backdrop/dot", PaintDot));
+
+    internal static IEnumerable<(string, Func<Image>)> Paintings() =>
+        new (string, Func<Image>)[] { ("backdrop/meadow", PaintMeadow), ("backdrop/dot", PaintDot) }
+            .Concat(Enumerable.Range(0, PetalColours.Length).Select(i => ("backdrop/flower_" + i, (Func<Image>)(() => PaintFlower(PetalColours[i])))));
 
     public static Image Meadow => meadow.Value;
     public static Image Flower(int colour) => flowers[(int)((uint)colour % (uint)flowers.Length)].Value;

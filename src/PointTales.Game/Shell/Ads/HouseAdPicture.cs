@@ -5,7 +5,9 @@ namespace PointTales.Game.Shell.Ads;
 /// <summary>The house panel's picture: three points hopping and stretching on a sunny hill.</summary>
 public static class HouseAdPicture
 {
-    static readonly Lazy<Image> image = new(Paint);
+    static readonly Lazy<Image> image = new(() => Art.BakedPictures.Get("overlay/house_ad", Paint));
+
+    internal static IEnumerable<(string, Func<Image>)> Paintings() => new (string, Func<Image>)[] { ("overlay/house_ad", Paint) };
 
     public static Image Get() => image.Value;
     static readonly Lazy<Sprite> sprite = new(() => Sprite.From(image.Value));

@@ -1,0 +1,140 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.UI;
+using Raylib_cs;
+using UiImage = PointTales.Engine.UI.Image;
+
+namespace PointTales.Desktop;
+
+/// <summary>
+/// Keeps the drawn UI in a picture of its own (colours premultiplied by their cover) and
+/// draws again only the part of it where a widget moved, appeared, went or changed its look;
+/// every frame the picture is laid over the 3-D view. A glow breathing round one button then
+/// costs its own few pixels, not every plate, letter and shadow of the menu.
+/// </summary>
+sealed class UiLayer
+{
+    struct Node { public Rectangle Rect; public int Look; public long Frame; }
+
+    /// <summary>How far a widget's drawing may reach past its rectangle (shadow, border, outline).</summary>
+    const float Reach = 40f;
+    readonly Dictionary<GameObject, Node> _nodes = new(ReferenceEqualityComparer.Instance);
+    readonly List<GameObject> _gone = new();
+    readonly List<Canvas> _canvases = new();
+    RenderTexture2D _rt;
+    int _w, _h;
+    long _frame;
+    bool _valid;
+    float _x0, _y0, _x1, _y1;
+
+    public void Draw(Session session, UiRenderer ui)
+    {
+        var scene = session.Scene;
+        int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
+        if (_rt.Id == 0 || w != _w || h != _h)
+        {
+            if (_rt.Id != 0) Raylib.UnloadRenderTexture(_rt);
+            _rt = Raylib.LoadRenderTexture(w, h);
+            _w = w; _h = h; _valid = false;
+        }
+        _canvases.Clear();
+        if (scene != null) _canvases.AddRange(session.Events.SortedCanvases(scene));
+        bool full = !Survey(h);
+        if (full || _x1 > _x0)
+        {
+            var dirty = full ? new Rectangle(0, 0, w, h) : Clip(w, h);
+            Raylib.BeginTextureMode(_rt);
+            if (!full) Raylib.BeginScissorMode((int)dirty.X, (int)dirty.Y, (int)dirty.Width, (int)dirty.Height);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            // Colour blends as usual; cover adds up, so the picture can be laid over the view later.
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            ui.Draw(session, _canvases, full ? null : dirty);
+            Raylib.EndBlendMode();
+            if (!full) Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            _valid = true;
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(_rt.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    Rectangle Clip(int w, int h)
+    {
+        float x0 = MathF.Max(0, MathF.Floor(_x0 - Reach)), y0 = MathF.Max(0, MathF.Floor(_y0 - Reach));
+        float x1 = MathF.Min(w, MathF.Ceiling(_x1 + Reach)), y1 = MathF.Min(h, MathF.Ceiling(_y1 + Reach));
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    /// <summary>Notes where every widget is and how it looks; the changed area is left in
+    /// _x0.._y1. False when all of it must be drawn (first frame, or most of it changed).</summary>
+    bool Survey(int screenH)
+    {
+        _frame++;
+        _x0 = _y0 = float.MaxValue; _x1 = _y1 = float.MinValue;
+        int order = 0;
+        foreach (var c in _canvases) Visit(c.GameObject, screenH, 0, ref order);
+        foreach (var (go, n) in _nodes) if (n.Frame != _frame) { _gone.Add(go); Grow(n.Rect); }
+        foreach (var go in _gone) _nodes.Remove(go);
+        _gone.Clear();
+        if (!_valid) return false;
+        return _x1 <= _x0 || (_x1 - _x0) * (_y1 - _y0) < _w * _h * 0.6f;
+    }
+
+    void Visit(GameObject go, int screenH, int inherited, ref int order)
+    {
+        if (!go.ActiveSelf) return;
+        var rt = go.GetComponent<RectTransform>();
+        var look = new HashCode();
+        look.Add(inherited); look.Add(order++);
+        Rectangle rect = default;
+        if (rt != null)
+        {
+            var r = rt.ScreenRect(out float scale);
+            rect = new Rectangle(r.X, screenH - (r.Y + r.Height), r.Width, r.Height);
+            look.Add(scale); look.Add(rt.ClipChildren);
+            foreach (var c in go.Components) AddLook(c, ref look);
+            if (go.GetComponent<Button>() is { } b)
+                inherited = HashCode.Combine(inherited, b.Interactable, b.IsPressed, b.DisabledTint, rect.X, rect.Y, rect.Width, rect.Height);
+        }
+        int code = look.ToHashCode();
+        if (!_nodes.TryGetValue(go, out var n) || n.Look != code || !Same(n.Rect, rect))
+        {
+            if (n.Frame != 0) Grow(n.Rect);
+            Grow(rect);
+        }
+        _nodes[go] = new Node { Rect = rect, Look = code, Frame = _frame };
+        foreach (var child in go.Transform.Children) Visit(child.GameObject, screenH, inherited, ref order);
+    }
+
+    static void AddLook(Component c, ref HashCode h)
+    {
+        if (c is not Graphic g) return;
+        h.Add(g.Enabled); h.Add(g.Color); h.Add(g.RaycastTarget);
+        switch (g)
+        {
+            case Text t:
+                h.Add(t.Content); h.Add(t.FontSize); h.Add(t.Align); h.Add(t.MiddleVertically); h.Add(t.Wrap); h.Add(t.Bold);
+                h.Add(t.BestFit); h.Add(t.OutlineColor);
+                break;
+            case UiImage i:
+                h.Add(i.Sprite?.Texture); h.Add(i.Sprite?.Texture?.Image?.Version); h.Add(i.PreserveAspect); h.Add(i.CornerRadius); h.Add(i.FillAmount);
+                break;
+            case RawImage raw:
+                // A camera's picture changes without the widget changing: always drawn again.
+                h.Add(raw.Texture is PointTales.Engine.Rendering.RenderTexture ? Environment.TickCount64 : 0);
+                h.Add(raw.Texture); h.Add(raw.Texture?.Image?.Version);
+                break;
+        }
+    }
+
+    static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    void Grow(Rectangle r)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        _x0 = MathF.Min(_x0, r.X); _y0 = MathF.Min(_y0, r.Y);
+        _x1 = MathF.Max(_x1, r.X + r.Width); _y1 = MathF.Max(_y1, r.Y + r.Height);
+    }
+}

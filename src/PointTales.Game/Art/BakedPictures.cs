@@ -1,0 +1,72 @@
+using PointTales.Engine.Rendering;
+using PointTales.Engine.Storage;
+
+namespace PointTales.Game.Art;
+
+/// <summary>
+/// The game's painted pictures, baked at development time into PNG files under
+/// content/pictures (tools/pictures makes them, byte for byte the same on every run), so the
+/// game only reads the few a scene shows, when it first shows them, instead of painting them
+/// all at start. Where a file is missing or unreadable the picture is painted as before, and
+/// the log says so once.
+/// </summary>
+public static class BakedPictures
+{
+    /// <summary>Where the files are; set by the game at start (default: found beside the program).</summary>
+    public static string Folder = Path.Combine(Content.GameContent.Locate(), "pictures");
+
+    /// <summary>Told about each picture that had to be painted (the game points it at its log).</summary>
+    public static Action<string> Warn;
+
+    /// <summary>Every baked picture by its name (a path under content/pictures, without ".png") and its painter.</summary>
+    public static IEnumerable<(string name, Func<Image> paint)> All =>
+        Icons.Paintings().Concat(Mouths.Paintings()).Concat(Faces.Paintings())
+            .Concat(Story.BackdropArt.Paintings()).Concat(Shell.OverlayPictures.Paintings()).Concat(Shell.Ads.HouseAdPicture.Paintings());
+
+    /// <summary>The picture from its file, or painted when the file cannot be read.</summary>
+    public static Image Get(string name, Func<Image> paint) => Load(Folder, name, paint, Warn);
+
+    /// <summary>The picture from its file under <paramref name="folder"/>, or painted (and <paramref name="warn"/> told).</summary>
+    public static Image Load(string folder, string name, Func<Image> paint, Action<string> warn)
+    {
+        string file = Path.Combine(folder, name + ".png");
+        try
+        {
+            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _))
+            {
+                img.Name = Path.GetFileName(name);
+                return img;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        warn?.Invoke($"Picture \"{name}\" is not baked; it is painted instead (run tools/pictures)");
+        var painted = paint();
+        painted.Name ??= Path.GetFileName(name);
+        return painted;
+    }
+
+    /// <summary>The PNG bytes of a painted picture, as the files hold them.</summary>
+    public static byte[] Encode(Image img) => Png.EncodeRgba(img);
+
+    /// <summary>Names whose file under <paramref name="folder"/> is missing or differs from what
+    /// the painter makes now, and files no picture uses (as "extra: name").</summary>
+    public static List<string> Stale(string folder)
+    {
+        var stale = new List<string>();
+        var known = new HashSet<string>();
+        foreach (var (name, paint) in All)
+        {
+            known.Add(name);
+            string file = Path.Combine(folder, name + ".png");
+            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(Encode(paint()))) stale.Add(name);
+        }
+        if (Directory.Exists(folder))
+            foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+            {
+                string name = Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/');
+                if (!known.Contains(name)) stale.Add("extra: " + name);
+            }
+        return stale;
+    }
+}

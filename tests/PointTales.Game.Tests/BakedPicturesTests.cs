@@ -1,0 +1,52 @@
+using PointTales.Engine.Rendering;
+using PointTales.Game.Art;
+
+namespace PointTales.Game.Tests;
+
+/// <summary>The pictures baked into content/pictures are exactly what the painters make now
+/// (what tools/pictures --check tells), and a missing or damaged file is painted instead.</summary>
+public sealed class BakedPicturesTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "pt-baked-" + Guid.NewGuid().ToString("N"));
+
+    public BakedPicturesTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_committed_pictures_match_the_painters_byte_for_byte()
+    {
+        string folder = Path.Combine(Content.GameContent.Locate(), "pictures");
+        var stale = BakedPictures.Stale(folder);
+        Assert.True(stale.Count == 0, "stale pictures (run tools/pictures): " + string.Join(", ", stale));
+    }
+
+    [Fact]
+    public void A_baked_picture_reads_back_as_the_painted_pixels()
+    {
+        var (name, paint) = BakedPictures.All.First(p => p.name == "faces/eye");
+        var painted = paint();
+        var baked = BakedPictures.Load(Path.Combine(Content.GameContent.Locate(), "pictures"), name, () => throw new InvalidOperationException("painted"), null);
+        Assert.Equal((painted.Width, painted.Height), (baked.Width, baked.Height));
+        Assert.Equal(painted.Rgba, baked.Rgba);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_or_damaged_file_is_painted_instead_and_said(bool damaged)
+    {
+        if (damaged)
+        {
+            Directory.CreateDirectory(Path.Combine(_dir, "faces"));
+            File.WriteAllBytes(Path.Combine(_dir, "faces", "eye.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        }
+        var said = new List<string>();
+        var img = BakedPictures.Load(_dir, "faces/eye", () => new Image(3, 2), said.Add);
+        Assert.Equal((3, 2), (img.Width, img.Height));
+        Assert.Contains(said, l => l.Contains("faces/eye"));
+    }
+}
