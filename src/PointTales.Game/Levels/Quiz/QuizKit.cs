@@ -1,0 +1,85 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using PointTales.Engine.UI;
+using PointTales.Game.Shell;
+using Color = PointTales.Engine.Rendering.Color;
+using Image = PointTales.Engine.UI.Image;
+
+namespace PointTales.Game.Levels.Quiz;
+
+/// <summary>One big answer button: its face, its picture, and its words with their shadow copy.</summary>
+public sealed record AnswerButtonParts(Button Button, Image Face, Image Icon, Text Text, Text Shadow);
+
+/// <summary>
+/// The answer panel of the quiz levels, made for children who cannot read yet: a light card,
+/// a question line, and big rounded buttons that each carry a picture (a tick, a cross, a sign)
+/// and, beside it, the word for grown-ups and early readers.
+/// </summary>
+public static class QuizKit
+{
+    public static readonly Color CardFace = Color.Hex("#FFF8E1");
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A rounded card with a soft shadow and a light rim; children go onto the returned face.</summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var card = Ui.Rect(parent, name, anchor, position, size, pivot);
+        var shadow = Ui.Rect(card, "Shadow", Centre, new Vector2(0, -14), size);
+        Ui.Plate(shadow, Ui.Shadow.WithAlpha(0.35f), 56, false);
+        var border = Ui.Rect(card, "Border", Centre, Vector2.Zero, size);
+        Ui.Plate(border, Ui.Paper, 56);
+        var face = Ui.Rect(card, "Face", Centre, Vector2.Zero, size - new Vector2(24, 24));
+        Ui.Plate(face, CardFace, 46, false);
+        return face;
+    }
+
+    /// <summary>The question line: dark words on the card, wrapping over two lines when long.</summary>
+    public static Text QuestionLine(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize = 60f)
+    {
+        var go = Ui.Rect(parent, name, Centre, position, size);
+        var t = Ui.Label(go, "", fontSize, Ui.Ink);
+        t.Bold = true;
+        return t;
+    }
+
+    /// <summary>
+    /// A big answer button centred at <paramref name="position"/>. With a label the picture sits on
+    /// the left and the words fill the rest; without one the picture fills the button.
+    /// </summary>
+    public static AnswerButtonParts AnswerButton(GameObject parent, string name, Vector2 position, Vector2 size,
+        Color face, Sprite icon, Action onClick, float fontSize = 64f, bool label = true)
+    {
+        var go = Ui.Rect(parent, name, Centre, position, size);
+        var plate = Ui.Plate(go, face, MathF.Min(size.Y * 0.5f, 56f));
+        Image picture = null;
+        float iconSize = label ? size.Y * 0.7f : MathF.Min(size.X, size.Y) * 0.8f;
+        if (icon != null)
+        {
+            var ic = label
+                ? Ui.Rect(go, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.18f, 0), new Vector2(iconSize, iconSize), new Vector2(0f, 0.5f))
+                : Ui.Rect(go, "Icon", Centre, Vector2.Zero, new Vector2(iconSize, iconSize));
+            picture = Ui.Picture(ic, icon);
+        }
+        Text text = null, shadow = null;
+        if (label)
+        {
+            var words = go.CreateChild("Label");
+            float left = icon != null ? size.Y * 0.18f + iconSize : 16f;
+            words.AddComponent<RectTransform>().Stretch(left, 8f, 20f, 8f);
+            (shadow, text) = Ui.ShadowLabel(words, "Words", "", fontSize, Ui.Paper, 3f);
+            text.Bold = shadow.Bold = true;
+            text.OutlineColor = face.Scaled(0.6f);
+        }
+        var b = go.AddComponent<Button>();
+        if (onClick != null) b.AddListener(onClick);
+        return new AnswerButtonParts(b, plate, picture, text, shadow);
+    }
+
+    /// <summary>Writes a button's words (and their shadow copy).</summary>
+    public static void SetWords(AnswerButtonParts button, string words)
+    {
+        if (button.Text != null) button.Text.Content = words;
+        if (button.Shadow != null) button.Shadow.Content = words;
+    }
+}
