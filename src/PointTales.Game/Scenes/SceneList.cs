@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level03;
+using PointTales.Game.Levels.Level08;
 
 namespace PointTales.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneList
     {
         ["1"] = Level1Scene.Build,
         ["3"] = Level3Scene.Build,
+        ["8"] = Level8Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,
