@@ -2,6 +2,7 @@ using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level03;
 using PointTales.Game.Levels.Level08;
+using PointTales.Game.Levels.Level09;
 
 namespace PointTales.Game.Scenes;
 
@@ -21,6 +22,7 @@ public static class SceneList
         ["1"] = Level1Scene.Build,
         ["3"] = Level3Scene.Build,
         ["8"] = Level8Scene.Build,
+        ["9"] = Level9Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

@@ -56,12 +56,12 @@ public static class QuizKit
         var go = Ui.Rect(parent, name, Centre, position, size);
         var plate = Ui.Plate(go, face, MathF.Min(size.Y * 0.5f, 56f));
         Image picture = null;
-        float iconSize = label ? size.Y * 0.7f : MathF.Min(size.X, size.Y) * 0.8f;
+        float iconSize = label ? size.Y * 0.7f : MathF.Min(size.X * 0.85f / iconAspect, size.Y * 0.8f);
         if (icon != null)
         {
             var ic = label
                 ? Ui.Rect(go, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.18f, 0), new Vector2(iconSize * iconAspect, iconSize), new Vector2(0f, 0.5f))
-                : Ui.Rect(go, "Icon", Centre, Vector2.Zero, new Vector2(iconSize, iconSize));
+                : Ui.Rect(go, "Icon", Centre, Vector2.Zero, new Vector2(iconSize * iconAspect, iconSize));
             picture = Ui.Picture(ic, icon);
         }
         Text text = null, shadow = null;
