@@ -138,7 +138,7 @@ public partial class Anm_Level_3 : QuizSequencer
 
     /// <summary>The panel waits for an answer: the question has been spoken and the panel has grown in.</summary>
     public bool Waiting => act[5] && !UI_InGame.pause && questionNo < question.Length && question[questionNo].questionAsked
-        && !audios.IsPlaying && (UI_Question_Panel.GetComponent<GrowIn>()?.FullyShown ?? UI_Question_Panel.ActiveInHierarchy);
+        && !audios.IsPlaying && (UI_Question_Panel.GetComponent<PopIn>()?.FullyShown ?? UI_Question_Panel.ActiveInHierarchy);
 
     /// <summary>The true button passes true, the false button false. Counts once per question, and only
     /// while the panel waits; the panel goes at once, so a second finger finds nothing to press.</summary>

@@ -43,22 +43,9 @@ public static class Level3Scene
         var sparks = Level3Props.Sparks(scene, Anm_Level_3.AskSpot + new Vector3(-0.7f, 0.2f, 0));
 
         var content = Services.Of(scene.Session).Content;
-        var (clips, tr, en) = StoryStage.Lines(scene, 4, 2, 3);
         l3.purple = purple;
         l3.hand = hand;
-        l3.cam = stage.Camera;
-        l3.act = new bool[9];
-        l3.act[0] = true;
-        l3.audio_played = new bool[9];
-        l3.clip = clips;
-        l3.subt = tr;
-        l3.subt_en = en;
-        l3.audios = stage.Narration;
-        l3.audiof = stage.Effects;
-        l3.subtitle = stage.Overlay.Subtitle;
-        l3.subtitle_bg = stage.Overlay.SubtitleBg;
-        l3.jump_Next_Scene_Available = new bool[9];
-        l3.UI_Next_Scene_Button = stage.NextButton;
+        l3.subt_en = l3.Wire(scene, stage, 9, 4, 2, 3);
         var sounds = Services.Of(scene.Session);
         l3.knock = sounds.Sound("knock");
         l3.right = sounds.Sound("success");
@@ -95,7 +82,7 @@ public static class Level3Scene
         var canvas = Ui.Canvas(scene, "Quiz_UI", 4);
         var bottom = new Vector2(0.5f, 0f);
         var panel = Ui.Rect(canvas, "UI_Question_Panel", bottom, new Vector2(0, 36), new Vector2(1560, 450), bottom);
-        var face = QuizKit.Card(panel, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 450));
+        var face = Ui.Card(panel, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 450), QuizKit.CardFace);
         var text = QuizKit.QuestionLine(face, "question_Text", new Vector2(0, 125), new Vector2(1440, 150), 60);
         var yes = QuizKit.AnswerButton(face, "Button_True", new Vector2(-365, -85), new Vector2(640, 210), Ui.Palette[3],
             services.Icon("ok"), () => l3.UI_Button_Answer(true), 84);
@@ -106,7 +93,7 @@ public static class Level3Scene
             Ui.Translate(b.Text, content.Label(scene.Name, id));
             Ui.Translate(b.Shadow, content.Label(scene.Name, id));
         }
-        panel.AddComponent<GrowIn>();
+        panel.AddComponent<PopIn>().gameTime = true;
         panel.SetActive(false);
         return (panel, text);
     }

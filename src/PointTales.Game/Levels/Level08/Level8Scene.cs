@@ -32,21 +32,8 @@ public static class Level8Scene
 
         var content = Services.Of(scene.Session).Content;
         var sounds = Services.Of(scene.Session);
-        var (clips, tr, en) = StoryStage.Lines(scene, 5, 0);
-        l8.cam = stage.Camera;
+        l8.subt_En = l8.Wire(scene, stage, 5, 5, 0);
         l8.hatty = hatty;
-        l8.act = new bool[5];
-        l8.act[0] = true;
-        l8.audio_played = new bool[5];
-        l8.clip = clips;
-        l8.subt = tr;
-        l8.subt_En = en;
-        l8.audios = stage.Narration;
-        l8.audiof = stage.Effects;
-        l8.subtitle = stage.Overlay.Subtitle;
-        l8.subtitle_bg = stage.Overlay.SubtitleBg;
-        l8.jump_Next_Scene_Available = new bool[5];
-        l8.UI_Next_Scene_Button = stage.NextButton;
         l8.quest = Level8Questions.Build(scene);
         l8.success = sounds.Sound("success");
         l8.wrong = sounds.Sound("wrong");
@@ -72,9 +59,9 @@ public static class Level8Scene
         var centre = new Vector2(0.5f, 0.5f);
         const float textScale = 0.75f, buttonScale = 2f;
 
-        var text = QuizKit.Card(tab, "UI_Question_Text", centre, new Vector2(0, 405), new Vector2(1500, 190) / textScale);
+        var text = Ui.Card(tab, "UI_Question_Text", centre, new Vector2(0, 405), new Vector2(1500, 190) / textScale, QuizKit.CardFace);
         QuizKit.QuestionLine(text, "Words", Vector2.Zero, new Vector2(1420, 170) / textScale, 62 / textScale);
-        l8.UI_Question_Text = text.Transform.Parent.GameObject;
+        l8.UI_Question_Text = text;
 
         var board = Ui.Rect(tab, "UI_Question_Board", centre, new Vector2(0, 118), new Vector2(560, 320));
         Ui.Plate(board, Board, 40, false);

@@ -88,7 +88,7 @@ public partial class Anm_Level_9 : QuizSequencer
 
     /// <summary>The buttons wait for an answer: a question is set up, its buttons have grown in, no pause.</summary>
     public bool Waiting => act[2] && point_Seted && !UI_InGame.pause
-        && (UI_Control.GetComponent<GrowIn>()?.FullyShown ?? UI_Control.ActiveInHierarchy);
+        && (UI_Control.GetComponent<PopIn>()?.FullyShown ?? UI_Control.ActiveInHierarchy);
 
     /// <summary>Button <paramref name="no"/> names sign no. One answer per question: the buttons go at once.</summary>
     public void UI_Button_Answer(int no)

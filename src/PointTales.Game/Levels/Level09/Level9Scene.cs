@@ -42,21 +42,8 @@ public static class Level9Scene
 
         var content = Services.Of(scene.Session).Content;
         var sounds = Services.Of(scene.Session);
-        var (clips, tr, en) = StoryStage.Lines(scene, 6, 0);
-        l9.cam = stage.Camera;
+        l9.subt_En = l9.Wire(scene, stage, 6, 6, 0);
         l9.blue = blue;
-        l9.act = new bool[6];
-        l9.act[0] = true;
-        l9.audio_played = new bool[6];
-        l9.clip = clips;
-        l9.subt = tr;
-        l9.subt_En = en;
-        l9.audios = stage.Narration;
-        l9.audiof = stage.Effects;
-        l9.subtitle = stage.Overlay.Subtitle;
-        l9.subtitle_bg = stage.Overlay.SubtitleBg;
-        l9.jump_Next_Scene_Available = new bool[6];
-        l9.UI_Next_Scene_Button = stage.NextButton;
         l9.success = sounds.Sound("success");
         l9.wrong = sounds.Sound("wrong");
         l9.queue_Points = points;
@@ -93,7 +80,7 @@ public static class Level9Scene
             Ui.Translate(shadow, words);
             Ui.Translate(text, words);
         }
-        control.AddComponent<GrowIn>();
+        control.AddComponent<PopIn>().gameTime = true;
         control.SetActive(false);
         return control;
     }

@@ -23,19 +23,6 @@ public static class QuizKit
     /// <summary>Button looks are painted once per run and shared by every visit.</summary>
     static readonly Dictionary<(string, Color, int, int), Sprite> Looks = new();
 
-    /// <summary>A rounded card with a soft shadow and a light rim; children go onto the returned face.</summary>
-    public static GameObject Card(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var card = Ui.Rect(parent, name, anchor, position, size, pivot);
-        var shadow = Ui.Rect(card, "Shadow", Centre, new Vector2(0, -14), size);
-        Ui.Plate(shadow, Ui.Shadow.WithAlpha(0.35f), 56, false);
-        var border = Ui.Rect(card, "Border", Centre, Vector2.Zero, size);
-        Ui.Plate(border, Ui.Paper, 56);
-        var face = Ui.Rect(card, "Face", Centre, Vector2.Zero, size - new Vector2(24, 24));
-        Ui.Plate(face, CardFace, 46, false);
-        return face;
-    }
-
     /// <summary>The question line: dark words on the card, wrapping over two lines when long.</summary>
     public static Text QuestionLine(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize = 60f)
     {

@@ -22,6 +22,26 @@ public abstract class QuizSequencer : StandardStorySequencer
 
     protected static bool English => UI_InGame.english_Subtitle;
 
+    /// <summary>The builder's wiring of the shared furniture: the camera, <paramref name="steps"/> steps
+    /// with step 0 running, their clip flags, both sources, the subtitle, the (unused) next-step button,
+    /// and the clips and Turkish lines of the <paramref name="narrated"/> steps in arrays of
+    /// <paramref name="lines"/>. Returns the English lines, which each level keeps under its own name.</summary>
+    public string[] Wire(Scene scene, StoryStageParts stage, int steps, int lines, params int[] narrated)
+    {
+        (clip, subt, var en) = StoryStage.Lines(scene, lines, narrated);
+        cam = stage.Camera;
+        act = new bool[steps];
+        act[0] = true;
+        audio_played = new bool[steps];
+        audios = stage.Narration;
+        audiof = stage.Effects;
+        subtitle = stage.Overlay.Subtitle;
+        subtitle_bg = stage.Overlay.SubtitleBg;
+        jump_Next_Scene_Available = new bool[steps];
+        UI_Next_Scene_Button = stage.NextButton;
+        return en;
+    }
+
     protected override void Update()
     {
         FollowLanguage();
