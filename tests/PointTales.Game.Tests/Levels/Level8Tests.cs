@@ -168,6 +168,20 @@ public class Level8Tests
     }
 
     [Fact]
+    public void Each_question_is_spoken_as_its_panel_grows_in()
+    {
+        using var q = new Quiz(english: true);
+        for (int n = 0; n < 2; n++)
+        {
+            q.Play.Until(() => q.L8.act[2] && q.L8.question_No == n && !q.L8.button_selected, 30f, "question " + n);
+            q.Play.Frames(1);
+            Assert.Contains(q.L8.audios.Voices, v => v.Clip.Name == "8/" + q.Current.id && v.Clip.FilePath.Contains("/en/"));
+            q.ToPanel();
+            q.L8.UI_Button_Answer(0);
+        }
+    }
+
+    [Fact]
     public void The_panel_grows_in_for_half_a_second_and_only_then_takes_answers()
     {
         using var q = new Quiz();

@@ -185,3 +185,23 @@ public class Level9BotTests
         Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Item1", StringComparison.Ordinal) && k.Length > 5));
     }
 }
+
+public class QuizLanguageTests
+{
+    [Theory]
+    [InlineData("9")]
+    [InlineData("8")]
+    public void A_language_switch_during_the_opening_line_shows_it_in_the_new_language(string level)
+    {
+        using var play = Play.Scene(level);
+        var l = play.Get<Levels.Quiz.QuizSequencer>();
+        play.Frames(5);
+        Assert.Equal(l.subt[0], l.substring);
+        UI_InGame.english_Subtitle = true;
+        UI_Subtitle.languageHasChanged = true;
+        play.Frames(1);
+        var en = (string[])l.GetType().GetField("subt_En")!.GetValue(l)!;
+        Assert.Equal(en[0], l.substring);
+        Assert.NotEqual(l.subt[0], en[0]);
+    }
+}

@@ -110,7 +110,7 @@ public partial class Anm_Level_8 : QuizSequencer
             audios.Stop();
             PlayLine(q.id);
         }
-        Talk(hatty);
+        if (audios.IsPlaying) Talk(hatty);
         WriteTexts(q);
         UI_Question_Text.Transform.LocalScale = new Vector3(0.75f * g, 0.75f * g, 1);
         foreach (var b in UI_Questions_Options) b.Transform.LocalScale = new Vector3(2f * g, 2f * g, 1);

@@ -54,7 +54,14 @@ public abstract class QuizSequencer : StandardStorySequencer
         UI_Subtitle.languageHasChanged = false;
         if (!string.IsNullOrEmpty(substring))
         {
-            substring = shown.Pick(English);
+            // A line the level said itself, or else the running step's own line.
+            if (substring == shown.Tr || substring == shown.En) substring = shown.Pick(English);
+            else
+            {
+                int k = Array.IndexOf(act, true);
+                var lines = English ? LinesEn : LinesTr;
+                if (k >= 0 && k < lines.Length && !string.IsNullOrEmpty(lines[k])) substring = lines[k];
+            }
             Log.Info("Languge Has Changed");
         }
         LanguageChanged();
