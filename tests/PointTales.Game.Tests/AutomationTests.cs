@@ -128,7 +128,7 @@ public class AutomationTests
     [InlineData("key Banana", "not a key")]
     [InlineData("key escape,space", "not a key")]
     [InlineData("key 3", "not a key")]
-    [InlineData("load Nowhere", "not in the scene list (scenes: 1, Character_Creator, Main_Menu, My_Character")]
+    [InlineData("load Nowhere", "not in the scene list (scenes: 1, ")]
     [InlineData("load 19", "not in the scene list")]
     [InlineData("setpref SCR2 1.5", "whole number")]
     [InlineData("state Nobody", "no Nobody")]

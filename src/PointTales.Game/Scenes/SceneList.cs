@@ -1,5 +1,8 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
+using PointTales.Game.Levels.Level03;
+using PointTales.Game.Levels.Level08;
+using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
 using PointTales.Game.Levels.Level13;
 using PointTales.Game.Levels.Level14;
@@ -21,6 +24,9 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["3"] = Level3Scene.Build,
+        ["8"] = Level8Scene.Build,
+        ["9"] = Level9Scene.Build,
         ["10"] = Level10Scene.Build,
         ["13"] = Level13Scene.Build,
         ["14"] = Level14Scene.Build,

@@ -4,70 +4,85 @@ using PointTales.Game.Automation;
 namespace PointTales.Game.Tests;
 
 /// <summary>
-/// Plays the real game through the automation driver the way a child would: it opens a level
-/// from its menu button and presses only what is on screen, at the positions the driver gives.
-/// Each bot has its own data folder, seed 1 and the fixed frame time.
+/// A child at the screen, played through the automation driver's own commands: it opens a level
+/// from its menu button, looks for what is shown with <c>find</c>, presses it with <c>click</c>
+/// where it is drawn, lets time pass with <c>step</c>, and reads fields and the store. Each bot
+/// has its own data folder, a seeded generator and the fixed frame time.
 /// </summary>
 public sealed class LevelBot : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly string DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
 
-    public LevelBot(bool english = false)
+    public LevelBot(bool english = false, int seed = 1)
     {
-        Host = HeadlessHost.Start(new GameOptions { DataDir = DataDir, Seed = 1, Language = english ? "en" : "tr" });
+        Host = HeadlessHost.Start(new GameOptions { DataDir = DataDir, Seed = seed, Language = english ? "en" : "tr" });
     }
 
-    public JsonElement Send(string line)
+    public JsonElement Ok(string line)
     {
         var output = new StringWriter();
         AutomationDriver.Run(Host, new StringReader(line), output);
         var text = output.ToString().Trim();
         Assert.False(string.IsNullOrEmpty(text), line + " got no answer");
-        return JsonDocument.Parse(text.Split('\n')[^1]).RootElement.Clone();
+        var answer = JsonDocument.Parse(text.Split('\n')[^1]).RootElement.Clone();
+        Assert.True(answer.GetProperty("ok").GetBoolean(), line + " -> " + answer.GetRawText());
+        return answer;
     }
 
-    public JsonElement Ok(string line)
-    {
-        var a = Send(line);
-        Assert.True(a.GetProperty("ok").GetBoolean(), line + " -> " + a.GetRawText());
-        return a;
-    }
-
-    /// <summary>Unlocks the level in the store, goes to the menu and taps the level's button.</summary>
-    public LevelBot OpenFromMenu(int level)
+    /// <summary>Opens level <paramref name="level"/> from its menu button, as a child who has reached it.</summary>
+    public LevelBot FromMenu(int level, bool? english = null)
     {
         Ok($"setpref SCR{level} 1");
+        if (english.HasValue) Ok("setpref Language " + (english.Value ? 1 : 0));
         Ok("load Main_Menu");
         Ok($"click @level_Select_Buttons_Panel/{level}");
-        Until(() => Scene == level.ToString(), 10, $"level {level} to open");
-        return this;
+        return StepUntil(() => Scene == level.ToString() && !Ok("scene").GetProperty("loading").GetBoolean(), 10, "level " + level);
     }
+
+    public LevelBot OpenFromMenu(int level) => FromMenu(level);
 
     public string Scene => Ok("scene").GetProperty("scene").GetString();
 
-    public JsonElement Field(string path) => Ok("get " + path).GetProperty("value");
+    public JsonElement Get(string path) => Ok("get " + path).GetProperty("value");
 
-    public bool Active(string path)
+    public JsonElement Field(string path) => Get(path);
+
+    public bool Shown(string path)
     {
         var f = Ok("find " + path);
         return f.GetProperty("exists").GetBoolean() && f.GetProperty("active").GetBoolean();
     }
 
-    /// <summary>Runs the game a quarter second at a time until the condition holds.</summary>
-    public LevelBot Until(Func<bool> condition, float limit, string what)
+    public bool Active(string path) => Shown(path);
+
+    public LevelBot Click(string path) { Ok("click " + path); return this; }
+
+    /// <summary>Lets time pass in steps of <paramref name="step"/> seconds until the condition holds.</summary>
+    public LevelBot StepUntil(Func<bool> condition, float limit, string what, float step = 0.25f)
     {
-        for (float t = 0; t < limit; t += 0.25f)
+        for (float t = 0; t < limit; t += step)
         {
             if (condition()) return this;
-            Ok("step 0.25");
+            Ok(FormattableString.Invariant($"step {step}"));
         }
-        Assert.Fail($"{what} did not happen within {limit} s of play");
+        Assert.Fail($"{what} did not come within {limit} s of play");
         return this;
     }
 
+    public LevelBot Until(Func<bool> condition, float limit, string what) => StepUntil(condition, limit, what);
+
     /// <summary>The overlay's end panel is up.</summary>
-    public bool EndPanelShown => Field("@UI_InGame.endGame").GetBoolean();
+    public bool EndPanelShown => Shown("End_Game_Panel");
+
+    public int Pref(string key)
+    {
+        var v = Ok("pref " + key).GetProperty("value");
+        return v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+    }
+
+    public Dictionary<string, JsonElement> Prefs() =>
+        Ok("prefs").GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
 
     public void Dispose()
     {
