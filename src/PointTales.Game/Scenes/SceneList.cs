@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level15;
+using PointTales.Game.Levels.Level16;
 
 namespace PointTales.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneList
     {
         ["1"] = Level1Scene.Build,
         ["15"] = Level15Scene.Build,
+        ["16"] = Level16Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

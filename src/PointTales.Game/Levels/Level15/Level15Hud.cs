@@ -15,18 +15,14 @@ namespace PointTales.Game.Levels.Level15;
 /// </summary>
 public static class Level15Hud
 {
-    static readonly Vector2 Centre = new(0.5f, 0.5f), TopLeft = new(0f, 1f), Top = new(0.5f, 1f);
+    static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
     public static void Build(Scene scene, Anm_Level_15 game, UI_InGame overlay)
     {
         var services = Services.Of(scene.Session);
         var canvas = Ui.Canvas(scene, "Level15_UI", 5);
 
-        var clock = Ui.Card(canvas, "Clock", TopLeft, new Vector2(28, -28), new Vector2(260, 140), Ui.Palette[4], 48f, TopLeft);
-        var clockText = Ui.Label(Ui.Fill(clock, "timer_text", 8), "", 88, Ui.Paper);
-        clockText.Bold = true;
-        clockText.OutlineColor = Color.Hex("#01579B");
-        game.timer_text = clockText;
+        game.timer_text = ClockCard.Build(canvas, "timer_text");
 
         var bar = Ui.Rect(canvas, "levelSlider", Top, new Vector2(0, -62), new Vector2(900, 64), Top);
         Ui.Plate(bar, Ui.Paper, 32, false);

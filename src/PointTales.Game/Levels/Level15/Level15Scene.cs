@@ -8,7 +8,6 @@ using PointTales.Game.Customisation;
 using PointTales.Game.Shell;
 using PointTales.Game.Story;
 using PointTales.Game.Story.Kit;
-using Color = PointTales.Engine.Rendering.Color;
 
 namespace PointTales.Game.Levels.Level15;
 
@@ -33,7 +32,7 @@ public static class Level15Scene
         effects.Volume = 0.8f;
         var voice = camera.AddComponent<AudioSource>();
         StoryStage.Sun(scene);
-        Landscape(scene);
+        FarMeadow.Build(scene);
 
         var game = camera.AddComponent<Anm_Level_15>();
         game.Enabled = false;
@@ -114,21 +113,5 @@ public static class Level15Scene
         fit.right = Wall("Right");
         fit.top = Wall("Top");
         fit.bottom = Wall("Bottom");
-    }
-
-    /// <summary>A far meadow under the sky with soft hills, a few trees and clouds behind the bubbles.</summary>
-    static void Landscape(Scene scene)
-    {
-        var world = scene.CreateObject("World");
-        const float g = -7f;
-        Backdrop.Meadow(world, g, 600f, 150f);
-        Backdrop.Hill(world, -60, 160, g, 160, 60, 16, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
-        Backdrop.Hill(world, 70, 190, g, 180, 70, 20, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.35f));
-        Backdrop.Hill(world, 0, 110, g, 120, 40, 8, Backdrop.HillFar);
-        Backdrop.Hill(world, -40, 60, g, 70, 30, 4, Backdrop.HillNear);
-        (float x, float z, float h)[] trees = { (-34, 70, 11), (-24, 85, 9), (30, 64, 10), (42, 90, 12), (12, 120, 10), (-60, 110, 13) };
-        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, g, trees[i].z), trees[i].h, i);
-        (float x, float y, float z, float w)[] clouds = { (-70, 40, 160, 50), (50, 55, 200, 60), (120, 35, 220, 55), (-150, 60, 260, 70) };
-        foreach (var (x, y, z, w) in clouds) Backdrop.Cloud(world, new Vector3(x, y, z), w);
     }
 }
