@@ -82,18 +82,23 @@ public sealed class Button : Component
     }
 }
 
-/// <summary>A 0..1 bar; its fill child stretches to the value.</summary>
+/// <summary>A bar from 0 to <see cref="MaxValue"/> (1 unless set); its fill child stretches to the value.</summary>
 public sealed class Slider : Component
 {
-    float _value;
+    float _value, _max = 1f;
     public RectTransform Fill;
+    public float MaxValue
+    {
+        get => _max;
+        set { _max = float.IsFinite(value) && value > 0f ? value : 1f; Value = _value; }
+    }
     public float Value
     {
         get => _value;
         set
         {
-            _value = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            if (Fill != null) Fill.AnchorMax = new System.Numerics.Vector2(_value, Fill.AnchorMax.Y);
+            _value = float.IsFinite(value) ? Math.Clamp(value, 0f, _max) : 0f;
+            if (Fill != null) Fill.AnchorMax = new System.Numerics.Vector2(_value / _max, Fill.AnchorMax.Y);
         }
     }
 }

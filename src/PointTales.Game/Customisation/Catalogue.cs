@@ -85,9 +85,11 @@ public static class Catalogue
     /// <summary>
     /// The twelve prize pictures of a ware, picture r showing colour r, for the levels that
     /// award it ("Hat", 6 for level 12). An unknown kind or ware gives the "nothing" picture
-    /// twelve times and one log line, so a level never lacks its pictures.
+    /// twelve times and one log line, so a level never lacks its pictures. With
+    /// <paramref name="later"/> the pictures are painted in place over the next frames by a
+    /// <see cref="WarePicturePump"/> in the scene, so building the level does not wait for them.
     /// </summary>
-    public static Sprite[] PrizePictures(Session session, string kindName, int ware)
+    public static Sprite[] PrizePictures(Session session, string kindName, int ware, bool later = false)
     {
         int kind = KindIndex(kindName);
         if (kind < 0 || ware < 0 || ware >= WareCount(Math.Max(0, kind)))
@@ -97,7 +99,7 @@ public static class Catalogue
             ware = 0;
         }
         var pictures = new Sprite[ColourCount];
-        for (int c = 0; c < ColourCount; c++) pictures[c] = WarePictures.Get(session, kind, ware, c);
+        for (int c = 0; c < ColourCount; c++) pictures[c] = WarePictures.Get(session, kind, ware, c, later);
         return pictures;
     }
 }

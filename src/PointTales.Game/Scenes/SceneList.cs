@@ -6,6 +6,8 @@ using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
 using PointTales.Game.Levels.Level13;
 using PointTales.Game.Levels.Level14;
+using PointTales.Game.Levels.Level15;
+using PointTales.Game.Levels.Level16;
 using PointTales.Game.Levels.Level17;
 
 namespace PointTales.Game.Scenes;
@@ -30,6 +32,8 @@ public static class SceneList
         ["10"] = Level10Scene.Build,
         ["13"] = Level13Scene.Build,
         ["14"] = Level14Scene.Build,
+        ["15"] = Level15Scene.Build,
+        ["16"] = Level16Scene.Build,
         ["17"] = Level17Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,

@@ -29,7 +29,17 @@ public static partial class OverlayPrefab
 
     static void LoadingPage(GameObject canvas, Scene scene, UI_InGame ui)
     {
-        var page = Ui.Fill(canvas, "Loading Scene");
+        var (page, slider, percent) = LoadingPage(canvas, scene, "Loading Scene");
+        ui.loading_Slider = slider;
+        ui.loading_Progress = percent;
+        ui.loading_Page = page;
+    }
+
+    /// <summary>A loading page (hidden) with its slider and percentage, for a level that loads
+    /// scenes through a page of its own.</summary>
+    public static (GameObject page, Slider bar, Text percent) LoadingPage(GameObject canvas, Scene scene, string name)
+    {
+        var page = Ui.Fill(canvas, name);
         Ui.Plate(page, Color.Hex("#B3E5FC"), 0);
         var picture = Ui.Rect(page, "Picture", Centre, new Vector2(0, 170), new Vector2(760, 440));
         Ui.Picture(picture, HouseAdPicture.Sprite);
@@ -49,12 +59,11 @@ public static partial class OverlayPrefab
         var slider = bar.AddComponent<Slider>();
         slider.Fill = fillRt;
         slider.Value = 0f;
-        ui.loading_Slider = slider;
 
-        var percent = Ui.Rect(page, "Percent", Centre, new Vector2(0, -340), new Vector2(600, 90));
-        ui.loading_Progress = Ui.Label(percent, "O%", 64, Ui.Palette[5]);
-        ui.loading_Progress.Bold = true;
-        ui.loading_Page = page;
+        var percentBox = Ui.Rect(page, "Percent", Centre, new Vector2(0, -340), new Vector2(600, 90));
+        var percent = Ui.Label(percentBox, "O%", 64, Ui.Palette[5]);
+        percent.Bold = true;
         page.SetActive(false);
+        return (page, slider, percent);
     }
 }

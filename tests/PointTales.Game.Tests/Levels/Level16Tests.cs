@@ -1,0 +1,196 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using PointTales.Game.Levels.Level16;
+using PointTales.Game.Shell;
+
+namespace PointTales.Game.Tests;
+
+/// <summary>Level 16, drawing polygons, played headless through its real scene builder.</summary>
+public class Level16Tests
+{
+    sealed class Drawing : IDisposable
+    {
+        public readonly Play Play = Play.Scene("16");
+        public L16_LineUpdate Game => Play.Get<L16_LineUpdate>();
+
+        public Drawing Ring()
+        {
+            Play.Until(() => Game.GameObject.ActiveSelf, 40f, "the ring").Frames(1);
+            return this;
+        }
+
+        public GameObject Dot(int i) => Game.Transform.GetChild(i).GameObject;
+
+        /// <summary>The finger goes down and passes the dots in this order (ring indices), still held.</summary>
+        public Drawing Visit(params int[] order)
+        {
+            Play.Press(new Vector2(5, 5)).Frames(1);
+            foreach (int i in order) Game.DotEnter(Dot(i));
+            Play.Frames(1);
+            return this;
+        }
+
+        /// <summary>Round the ring and back to the first dot, let go, and wait for the verdict.</summary>
+        public void DrawRight()
+        {
+            int n = Game.polygon_Side_Count;
+            Visit(Enumerable.Range(0, n).Append(0).ToArray());
+            Play.Release().Seconds(0.6f);
+        }
+
+        public UI_InGame Overlay => Play.Get<UI_InGame>();
+
+        public void Dispose() => Play.Dispose();
+    }
+
+    [Fact]
+    public void After_the_intro_a_ring_of_three_dots_lies_on_the_circle_in_one_colour()
+    {
+        using var g = new Drawing().Ring();
+        var game = g.Game;
+        Assert.Equal(3, game.polygon_Side_Count);
+        var angles = Enumerable.Range(0, 3).Select(i => g.Dot(i).Transform.LocalPosition)
+            .Select(p => { Assert.Equal(4.25f, new Vector2(p.X, p.Y).Length(), 3); return MathF.Atan2(p.Y, p.X) * 180f / MathF.PI; }).ToArray();
+        for (int i = 1; i < 3; i++) Assert.Equal(120f, ((angles[i] - angles[i - 1]) % 360 + 360) % 360, 2);
+        Assert.Equal(Math.Round(angles[0]), angles[0], 2);
+        for (int i = 3; i < 6; i++) Assert.Equal(new Vector3(0, 100, 0), g.Dot(i).Transform.LocalPosition);
+        var colour = game.colorMat.Color;
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(colour, g.Dot(i).GetComponent<SpriteRenderer>().Color));
+        Assert.Equal("9O", game.totalTime.Content);
+        g.Play.Seconds(1f);
+        Assert.Equal("89", game.totalTime.Content);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0 }, 1, false)]
+    [InlineData(new[] { 0, 1, 1, 0 }, 2, false)]
+    [InlineData(new[] { 0, 1, 0 }, 2, false)]
+    [InlineData(new[] { 0, 1, 2, 1 }, 3, false)]
+    [InlineData(new[] { 0, 1, 2, 0 }, 4, true)]
+    [InlineData(new[] { 2, 0, 1, 2, 0 }, 4, true)]
+    public void Visiting_a_dot_twice_or_the_first_too_early_is_ignored(int[] order, int placed, bool closed)
+    {
+        using var g = new Drawing().Ring();
+        g.Visit(order);
+        Assert.Equal(placed, g.Game.placed_Dot_Count);
+        Assert.Equal(closed, g.Game.polygon_Finished);
+        Assert.True(g.Game.polygon_Started);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2)]
+    [InlineData(0, 2, 1)]
+    [InlineData(1, 0, 2)]
+    [InlineData(2, 1, 0)]
+    public void Every_triangle_succeeds(int a, int b, int c)
+    {
+        using var g = new Drawing().Ring();
+        g.Visit(a, b, c, a);
+        g.Play.Release().Seconds(0.6f);
+        Assert.Equal(1, g.Game.succesDrawing);
+        Assert.Contains(g.Game.GetComponent<Engine.Audio.AudioSource>().Voices, v => v.Clip == g.Game.success);
+        Assert.False(g.Game.polygon_Started);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { 0, 1, 2, 3 }, true)]
+    [InlineData(4, new[] { 1, 0, 3, 2 }, true)]
+    [InlineData(4, new[] { 0, 2, 1, 3 }, false)]
+    [InlineData(4, new[] { 0, 1, 3, 2 }, false)]
+    [InlineData(5, new[] { 0, 2, 4, 1, 3 }, false)]
+    [InlineData(5, new[] { 3, 2, 1, 0, 4 }, true)]
+    [InlineData(6, new[] { 0, 1, 2, 4, 3, 5 }, false)]
+    public void A_closed_shape_is_right_exactly_when_it_goes_round_the_ring(int sides, int[] order, bool right)
+    {
+        using var g = new Drawing().Ring();
+        g.Game.polygon_Side_Count = sides;
+        g.Game.Create_Poly_Dots();
+        g.Visit(order.Append(order[0]).ToArray());
+        Assert.Equal(right, g.Game.IsSimplePolygon());
+    }
+
+    [Fact]
+    public void A_crossing_square_fails_during_the_sweep_and_keeps_its_ring()
+    {
+        using var g = new Drawing().Ring();
+        for (int i = 0; i < 3; i++) g.DrawRight();
+        Assert.Equal(4, g.Game.polygon_Side_Count);
+        var ring = Enumerable.Range(0, 4).Select(i => g.Dot(i).Transform.Position).ToArray();
+        g.Visit(0, 2, 1, 3, 0);
+        g.Play.Release().Frames(1);
+        Assert.Equal("", g.Game.polygon_Result);
+        Assert.True(g.Game.checker.Transform.Position.Y > L16_LineUpdate.CheckerFrom.Y);
+        g.Play.Seconds(0.3f);
+        Assert.Equal(L16_LineUpdate.Failure, g.Game.polygon_Result);
+        Assert.Contains(g.Game.GetComponent<Engine.Audio.AudioSource>().Voices, v => v.Clip == g.Game.wrong);
+        Assert.Equal(3, g.Game.succesDrawing);
+        Assert.Equal(0, g.Game.placed_Dot_Count);
+        Assert.Equal(ring, Enumerable.Range(0, 4).Select(i => g.Dot(i).Transform.Position));
+        g.Play.Seconds(1f);
+        Assert.Equal(ring, Enumerable.Range(0, 4).Select(i => g.Dot(i).Transform.Position));
+    }
+
+    [Fact]
+    public void Lifting_the_finger_before_the_shape_is_closed_wipes_it()
+    {
+        using var g = new Drawing().Ring();
+        g.Visit(0, 1);
+        g.Play.Release().Frames(1);
+        Assert.False(g.Game.polygon_Started);
+        Assert.Equal(0, g.Game.placed_Dot_Count);
+        Assert.All(g.Game.dot_interract_List, Assert.Null);
+    }
+
+    [Fact]
+    public void Three_triangles_three_squares_three_pentagons_three_hexagons_then_the_prize()
+    {
+        using var g = new Drawing().Ring();
+        var sides = new List<int>();
+        for (int i = 0; i < 12; i++)
+        {
+            sides.Add(g.Game.polygon_Side_Count);
+            g.DrawRight();
+        }
+        Assert.Equal(new[] { 3, 3, 3, 4, 4, 4, 5, 5, 5, 6, 6, 6 }, sides);
+        Assert.False(g.Game.GameObject.ActiveSelf);
+        var prefs = g.Play.Session.Prefs;
+        Assert.Equal(1, prefs.GetInt("FaceItem1"));
+        int won = Enumerable.Range(0, 12).Single(k => prefs.GetInt("FaceItem1" + Digits.Plain(k)) == 1);
+        Assert.Same(g.Game.prise[won], g.Game.priseIcon.Sprite);
+        Assert.True(g.Game.prisePanel.ActiveSelf);
+        Assert.Equal(3f, g.Overlay.star_Point);
+        Assert.Contains("FINISH GAME", g.Play.Session.Log.Lines);
+    }
+
+    [Fact]
+    public void Time_running_out_while_a_shape_is_checked_ends_with_one_star()
+    {
+        using var g = new Drawing().Ring();
+        g.Visit(0, 1, 2, 0);
+        g.Play.Release().Frames(3);
+        Assert.True(g.Game.polygon_Finished);
+        g.Game.totalTimer = 0.01f;
+        g.Play.Frames(1);
+        Assert.False(g.Game.GameObject.ActiveSelf);
+        Assert.True(g.Overlay.endGame);
+        Assert.Equal(1f, g.Overlay.star_Point);
+        Assert.Equal("O", g.Game.totalTime.Content);
+        g.Play.Seconds(1f);
+        Assert.Equal(1f, g.Overlay.star_Point);
+        Assert.Equal(0, g.Play.Session.Prefs.GetInt("FaceItem1"));
+        Assert.Contains("End Game", g.Play.Session.Log.Lines);
+    }
+
+    [Fact]
+    public void While_paused_the_dots_do_not_listen_and_the_clock_stands_still()
+    {
+        using var g = new Drawing().Ring();
+        g.Overlay.UI_PauseIngame();
+        float left = g.Game.totalTimer;
+        g.Visit(0, 1);
+        g.Play.Seconds(1f);
+        Assert.Equal(0, g.Game.placed_Dot_Count);
+        Assert.Equal(left, g.Game.totalTimer);
+    }
+}
