@@ -448,7 +448,7 @@ public class AutomationTests
     static string Invariant(FormattableString s) => FormattableString.Invariant(s);
 
     /// <summary>A headless game in a temporary data folder, driven through the driver.</summary>
-    sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         public readonly HeadlessHost Host;
         public readonly string DataDir = Directory.CreateTempSubdirectory("pointtales-auto-").FullName;

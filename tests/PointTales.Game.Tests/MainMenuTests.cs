@@ -8,7 +8,7 @@ using PointTales.Game.Shell;
 namespace PointTales.Game.Tests;
 
 /// <summary>The main menu, played headless through its real scene builder in a fresh data folder.</summary>
-public sealed class MainMenuTests : IDisposable
+public sealed partial class MainMenuTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "pt-menu-" + Guid.NewGuid().ToString("N"));
 

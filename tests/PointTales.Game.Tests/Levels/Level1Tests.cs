@@ -19,6 +19,13 @@ public class Level1Tests
     /// <summary>Plays the opening narration; the glass is then shown and waits for the child.</summary>
     static void ToTheGlass(Play play, Anm_Level_1 l1) => play.Until(() => l1.action_List[1], 20f, "the glass");
 
+    /// <summary>Plays to the glass and drops it on the middle: the flight begins.</summary>
+    static void FindThePoint(Play play, Anm_Level_1 l1)
+    {
+        ToTheGlass(play, l1);
+        play.Press(play.Middle).Frames(1).Release();
+    }
+
     /// <summary>The screen point that the drag maps to (gx, gy) of the glass's square.</summary>
     static Vector2 ScreenAt(Play play, float gx, float gy) =>
         new((gx / 0.5f + 1f) * (play.Session.ScreenWidth / 2), (gy / 0.5f + 1f) * (play.Session.ScreenHeight / 2));
@@ -207,8 +214,7 @@ public class Level1Tests
     public void Skipping_step_3_still_brings_the_dots_the_next_lines_talk_about()
     {
         var (play, l1) = Level();
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         play.Until(() => l1.action_List[3], 6f, "step 3").Frames(10);
         Assert.True(l1.UI_Next_Scene_Button.ActiveSelf);
         l1.UI_Next_Scene();
@@ -265,8 +271,7 @@ public class Level1Tests
     public void Step_7_names_two_dots_A_and_B_and_in_step_8_the_dots_line_up_from_A_to_B()
     {
         var (play, l1) = Level(english: true);
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         play.Until(() => l1.action_Audio_Played[7], 60f, "step 7");
         Assert.All(l1.point_Names, n => Assert.False(n.ActiveSelf));
         play.Until(() => l1.point_Names.All(n => n.ActiveSelf), l1.talk[7].Length, "the letters");
@@ -289,8 +294,7 @@ public class Level1Tests
     public void Step_3_shows_the_dots_when_its_clip_ends()
     {
         var (play, l1) = Level();
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         play.Until(() => l1.action_List[3], 6f, "step 3");
         Assert.False(l1.dotList.ActiveSelf);
         play.Until(() => l1.action_List[4], 20f, "step 4");
@@ -304,8 +308,7 @@ public class Level1Tests
         // the frame the flight ends in, and shows the dots.
         var (play, l1) = Level();
         l1.talk[3] = null;
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         play.Until(() => l1.action_List[3] || l1.action_List[4], 6f, "the end of the flight");
         Assert.True(l1.action_List[4]);
         Assert.True(l1.action_Audio_Played[3]);
@@ -333,8 +336,7 @@ public class Level1Tests
     {
         var (play, l1) = Level(english);
         var seen = new HashSet<string>();
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         var ui = l1.end_Game_UI.GetComponent<UI_InGame>();
         play.Until(() =>
         {
@@ -379,8 +381,7 @@ public class Level1Tests
     public void After_a_language_switch_in_the_pause_menu_the_next_steps_speak_the_new_language()
     {
         var (play, l1) = Level(english: false);
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         play.Until(() => l1.action_Audio_Played[3], 10f, "step 3");
         var turkish = l1.asource.Voices.Single().Clip;
         foreach (var widget in new[] { "Button_Pause", "Button_Language", "Button_Resume" })
@@ -430,8 +431,7 @@ public class Level1Tests
         var (play, l1) = Level(english);
         var expected = l1.PosesAtClipEnd(Play.Frame).ToDictionary(p => p.step, p => p.pose);
         var seen = new Dictionary<int, Vector3>();
-        ToTheGlass(play, l1);
-        play.Press(play.Middle).Frames(1).Release();
+        FindThePoint(play, l1);
         var running = (bool[])l1.action_List.Clone();
         play.Until(() =>
         {

@@ -57,7 +57,7 @@ public static class Level1Props
 
     /// <summary>Where the two named dots sit beside the purple point, and the height of the row
     /// the dots line up in (both relative to the point).</summary>
-    public static readonly Vector3 NameA = new(-2.4f, 1.3f, 0), NameB = new(2.4f, 1.3f, 0);
+    public static readonly Vector3 NameA = new(-2.3f, 1.05f, 0), NameB = new(2.3f, 1.05f, 0);
     public const int RowLength = 15;
 
     /// <summary>

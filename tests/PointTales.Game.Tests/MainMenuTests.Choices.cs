@@ -8,41 +8,22 @@ using PointTales.Game.Shell;
 
 namespace PointTales.Game.Tests;
 
-/// <summary>The sound and music choices, the card for grown-ups and the notice tab, played
-/// headless through the real menu and a real level in one data folder.</summary>
-public sealed class ShellChoicesTests : IDisposable
+// The sound and music choices, the card for grown-ups and the notice tab, played headless
+// through the real menu and a real level in one data folder.
+public sealed partial class MainMenuTests
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "pt-shell-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     HeadlessHost Menu(string lang = "tr")
     {
-        var h = HeadlessHost.Start(new GameOptions { DataDir = _dir, Seed = 1, Language = lang });
+        var h = Open(p => p.SetInt(Keys.Language, lang == "en" ? 1 : 0));
         h.RunFrame();
         return h;
     }
-
-    static GameObject Find(HeadlessHost h, string name) => h.Session.Scene.Find(name);
 
     static List<T> All<T>(GameObject root) where T : class
     {
         var list = new List<T>();
         root.GetComponentsInChildren(list);
         return list;
-    }
-
-    static void Tap(HeadlessHost h, GameObject target)
-    {
-        var input = h.Session.Input;
-        input.SetMousePosition(target.GetComponent<RectTransform>().ScreenRect().Center);
-        input.PressMouse(0);
-        h.RunFrame();
-        input.ReleaseMouse(0);
-        h.RunFrame();
     }
 
     static void OpenOptions(HeadlessHost h)
