@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using PointTales.Engine.Core;
-using Driver = PointTales.Game.Tests.AutomationTests.Game;
+using DriverGame = PointTales.Game.Tests.AutomationTests.Game;
 
 namespace PointTales.Game.Tests;
 
@@ -11,7 +11,7 @@ namespace PointTales.Game.Tests;
 public class Level1BotTests
 {
     /// <summary>Plays Level 1 from the menu to its end panel (the whole-game play-through reuses it).</summary>
-    internal static void PlayLevel1(Driver g)
+    internal static void PlayLevel1(DriverGame g)
     {
         g.Ok("click @level_Select_Buttons_Panel/1");
         StepUntil(g, () => g.Ok("scene").GetProperty("scene").GetString() == "1" && Value(g, "@action_List[1]").GetBoolean(), 30, "the glass");
@@ -37,7 +37,7 @@ public class Level1BotTests
     [InlineData("en")]
     public void A_bot_plays_level_1_from_the_menu_button_to_the_end_panel(string lang)
     {
-        using var g = new Driver(new GameOptions { Language = lang });
+        using var g = new DriverGame(new GameOptions { Language = lang });
         PlayLevel1(g);
         var panel = g.Ok("find UI_InGame/EndLevel_Menu/End_Game_Panel");
         Assert.True(panel.GetProperty("active").GetBoolean());
@@ -47,9 +47,9 @@ public class Level1BotTests
         Assert.Contains("End Game", g.Ok("log").GetProperty("lines").EnumerateArray().Select(l => l.GetString()));
     }
 
-    static JsonElement Value(Driver g, string path) => g.Ok("get " + path).GetProperty("value");
+    static JsonElement Value(DriverGame g, string path) => g.Ok("get " + path).GetProperty("value");
 
-    static void StepUntil(Driver g, Func<bool> done, float seconds, string what)
+    static void StepUntil(DriverGame g, Func<bool> done, float seconds, string what)
     {
         for (float t = 0; t < seconds; t += 0.5f)
         {
