@@ -124,6 +124,7 @@ public class Level9Tests
         }
         Assert.True(turned);
         Assert.True(p.GetComponent<Animator>().Enabled);
+        Assert.Equal(Story.Anim_Point_Talk.Mode.Serious, p.GetComponent<Story.Anim_Point_Talk>().mode);
         Assert.Equal(Anm_Level_9.Front, p.Transform.Position);
         Assert.Equal(1, g.L9.incorrect_Count);
     }

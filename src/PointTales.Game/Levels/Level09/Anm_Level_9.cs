@@ -5,6 +5,7 @@ using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Game.Levels.Quiz;
 using PointTales.Game.Shell;
+using PointTales.Game.Story;
 using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Levels.Level09;
@@ -135,11 +136,13 @@ public partial class Anm_Level_9 : QuizSequencer
                 var animator = p.GetComponent<Animator>();
                 animator.Enabled = true;
                 animator.SetTrigger("Play");
+                Face(p, Anim_Point_Talk.Mode.Serious);
                 shake_Started = true;
             }
             return;
         }
         p.GetComponent<Animator>().Enabled = false;
+        Face(p, Anim_Point_Talk.Mode.Happy);
         p.GetComponent<L9_RandomMat>().arrange = true;
         p.Transform.Position = queue_Points[^1].Transform.Position + new Vector3(-2, 0, 0);
         p.Transform.GetChild(1).GameObject.SetActive(false);
@@ -149,6 +152,12 @@ public partial class Anm_Level_9 : QuizSequencer
         act[3] = false;
         act[4] = true;
         timer = 0f;
+    }
+
+    static void Face(GameObject point, Anim_Point_Talk.Mode mode)
+    {
+        var face = point.GetComponent<Anim_Point_Talk>();
+        if (face != null) face.mode = mode;
     }
 
     void Advance(float dt)
