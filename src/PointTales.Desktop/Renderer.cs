@@ -126,11 +126,10 @@ sealed class Renderer : IRenderBackend
             _still.BeginKeep(w, h);
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.Still);
-            _still.EndKeep(key, w, h);
+            _still.EndKeep(key);
         }
-        _still.BeginFrame(w, h);
+        _still.Restore();
         _pass.Emit(scene, view, ScenePass.Layer.Moving);
-        _still.EndFrame();
     }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
