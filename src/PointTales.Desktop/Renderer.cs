@@ -59,7 +59,8 @@ sealed class Renderer : IRenderBackend
         Raylib.DrawRectangleGradientV(0, 0, 64, 64, Raylib_cs.Color.White, Raylib_cs.Color.Blue);
         var view = new ViewInfo(new Vector3(0, 1, -5), Quaternion.Identity, 60f, 0.3f, 100f, 64, 64);
         _pass.WarmUp(view);
-        _ui.WarmUp();
+        UiLayer.WarmUp(_ui, _textures.White);
+        _still?.WarmUp(rt);
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(rt);
         if (_smooth != null)

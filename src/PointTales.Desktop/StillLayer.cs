@@ -43,6 +43,17 @@ void main() {
         _depthLoc = Raylib.GetShaderLocation(_restore, "depthTex");
     }
 
+    /// <summary>Lays a small picture with its depth into the target being drawn (a hidden one at start-up).</summary>
+    public void WarmUp(RenderTexture2D from)
+    {
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(_restore);
+        Raylib.SetShaderValueTexture(_restore, _depthLoc, from.Depth);
+        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, 8, -8), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
+
     /// <summary>How this frame is drawn, given the sum of the still part: false to draw it whole.</summary>
     public bool Use(ulong key, int w, int h)
     {

@@ -27,6 +27,20 @@ sealed class UiLayer
     bool _valid;
     float _x0, _y0, _x1, _y1;
 
+    /// <summary>Draws a little with the layer's blending both ways into the target being drawn
+    /// (a hidden one at start-up), so the first real frame need not prepare them.</summary>
+    public static void WarmUp(UiRenderer ui, Texture2D picture)
+    {
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ui.WarmUp();
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, 8, 8), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Draw(Session session, UiRenderer ui)
     {
         var scene = session.Scene;
