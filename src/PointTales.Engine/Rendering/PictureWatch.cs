@@ -70,6 +70,15 @@ public sealed class PictureWatch
         return moving;
     }
 
+    /// <summary>A sum of everything one component shows with (0 for one that shows nothing); a
+    /// renderer that keeps pictures between frames can tell from it what to draw again.</summary>
+    public static ulong LookOf(Component c)
+    {
+        var h = new Hash();
+        Add(c, ref h);
+        return h.Value;
+    }
+
     static bool Add(Component c, ref Hash h)
     {
         switch (c)
