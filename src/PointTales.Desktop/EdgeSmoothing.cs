@@ -73,12 +73,13 @@ void main() {
         Filter();
     }
 
-    /// <summary>Draws the target, smoothed, into whatever is bound now (the screen, or another target).</summary>
-    public void Filter()
+    /// <summary>Draws the target (or another picture of the window's size), smoothed, into whatever is bound now.</summary>
+    public void Filter(Texture2D? source = null)
     {
+        var tex = source ?? _target.Texture;
         Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / _w, 1f / _h), ShaderUniformDataType.Vec2);
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _w, -_h), Vector2.Zero, Color.White);
+        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
     }
 }

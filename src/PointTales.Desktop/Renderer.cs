@@ -59,7 +59,8 @@ sealed class Renderer : IRenderBackend
         Raylib.DrawRectangleGradientV(0, 0, 64, 64, Raylib_cs.Color.White, Raylib_cs.Color.Blue);
         var view = new ViewInfo(new Vector3(0, 1, -5), Quaternion.Identity, 60f, 0.3f, 100f, 64, 64);
         _pass.WarmUp(view);
-        _ui.WarmUp();
+        UiLayer.WarmUp(_ui, _textures.White);
+        _still?.WarmUp(rt);
         Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(rt);
         if (_smooth != null)
@@ -126,11 +127,10 @@ sealed class Renderer : IRenderBackend
             _still.BeginKeep(w, h);
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.Still);
-            _still.EndKeep(key, w, h);
+            _still.EndKeep(key);
         }
-        _still.BeginFrame(w, h);
+        _still.Restore();
         _pass.Emit(scene, view, ScenePass.Layer.Moving);
-        _still.EndFrame();
     }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>

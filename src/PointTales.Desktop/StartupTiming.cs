@@ -39,7 +39,8 @@ sealed class StartupTiming
     {
         if (!Enabled) return;
         var parts = string.Join(", ", _marks.Select(m => $"{m.Item1} {m.Item2:0.000}"));
-        Console.Error.WriteLine($"[timing] marks (s since start): {parts}; fonts uploaded in {renderer.Fonts.LoadSeconds * 1000:0.0} ms");
+        Console.Error.WriteLine($"[timing] marks (s since start): {parts}; fonts uploaded in {renderer.Fonts.LoadSeconds * 1000:0.0} ms; "
+            + $"{PointTales.Game.Art.BakedPictures.Reads} baked pictures read in {PointTales.Game.Art.BakedPictures.ReadMilliseconds:0.0} ms");
         if (renderer.FirstFrame != null) Console.Error.WriteLine("[timing] " + renderer.FirstFrame);
         if (_frames.Count > 0)
         {

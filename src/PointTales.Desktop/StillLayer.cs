@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -6,25 +7,52 @@ namespace PointTales.Desktop;
 /// <summary>
 /// Keeps the still part of the window's 3-D view (sky, hills, trees, whatever has not moved
 /// for a while) drawn and smoothed in a picture of its own, with its depth. While it stays the
-/// same, a frame copies it (pixels and depth) and draws only what moves over it, instead of
-/// drawing and smoothing the whole view again: on a software renderer that is most of a
-/// frame's cost. When the still part changes often (the camera glides), frames are drawn
-/// whole, as before, until it settles.
+/// same, a frame starts by laying that picture and its depth on the screen in one pass and
+/// draws only what moves over it, instead of drawing and smoothing the whole view again: on a
+/// software renderer that is most of a frame's cost. When the still part changes often (the
+/// camera glides), frames are drawn whole, as before, until it settles.
 /// </summary>
 sealed class StillLayer
 {
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    const int ColourBit = 0x4000, DepthBit = 0x100;
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000;
     /// <summary>Frames the still part must stay the same before it is kept.</summary>
     const int Settle = 3;
 
+    const string RestoreFs = @"#version 330
+in vec2 fragTexCoord; in vec4 fragColor;
+uniform sampler2D texture0; uniform sampler2D depthTex;
+out vec4 finalColor;
+void main() {
+  finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+  gl_FragDepth = texture(depthTex, fragTexCoord).r;
+}";
+
     readonly EdgeSmoothing _smooth;
+    readonly Shader _restore;
+    readonly int _depthLoc;
     RenderTexture2D _kept;
     int _w, _h, _calm;
     ulong _last, _keptKey;
     bool _valid;
 
-    public StillLayer(EdgeSmoothing smooth) { _smooth = smooth; }
+    public StillLayer(EdgeSmoothing smooth)
+    {
+        _smooth = smooth;
+        _restore = Raylib.LoadShaderFromMemory(null, RestoreFs);
+        if (!Raylib.IsShaderValid(_restore)) throw new InvalidOperationException("the still picture's shader did not compile");
+        _depthLoc = Raylib.GetShaderLocation(_restore, "depthTex");
+    }
+
+    /// <summary>Lays a small picture with its depth into the target being drawn (a hidden one at start-up).</summary>
+    public void WarmUp(RenderTexture2D from)
+    {
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(_restore);
+        Raylib.SetShaderValueTexture(_restore, _depthLoc, from.Depth);
+        Raylib.DrawTextureRec(from.Texture, new Rectangle(0, 0, 8, -8), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
 
     /// <summary>How this frame is drawn, given the sum of the still part: false to draw it whole.</summary>
     public bool Use(ulong key, int w, int h)
@@ -38,51 +66,72 @@ sealed class StillLayer
     /// <summary>True when the kept picture must be drawn (again) for this key.</summary>
     public bool Stale(ulong key, int w, int h) => !_valid || key != _keptKey || w != _w || h != _h;
 
-    /// <summary>Starts drawing the still part (into the smoothing target).</summary>
-    public void BeginKeep(int w, int h) => _smooth.Begin(w, h);
+    /// <summary>Starts drawing the still part into the kept picture (colour and depth).</summary>
+    public void BeginKeep(int w, int h)
+    {
+        if (_kept.Id == 0 || _w != w || _h != h) Make(w, h);
+        Raylib.BeginTextureMode(_kept);
+    }
 
-    /// <summary>Smooths what was drawn into the kept picture and keeps its depth beside it.</summary>
-    public void EndKeep(ulong key, int w, int h)
+    /// <summary>Smooths the kept picture's colour (through the smoothing target and back); its depth stays.</summary>
+    public void EndKeep(ulong key)
     {
         Raylib.EndTextureMode();
-        if (_kept.Id == 0 || _w != w || _h != h)
-        {
-            if (_kept.Id != 0) Raylib.UnloadRenderTexture(_kept);
-            _kept = Raylib.LoadRenderTexture(w, h);
-            _w = w; _h = h;
-        }
-        Raylib.BeginTextureMode(_kept);
-        _smooth.Filter();
+        _smooth.Begin(_w, _h);
+        _smooth.Filter(_kept.Texture);
         Raylib.EndTextureMode();
-        Blit(_smooth.Target.Id, _kept.Id, DepthBit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _smooth.Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _kept.Id);
+        rlBlitFramebuffer(0, 0, _w, _h, 0, 0, _w, _h, ColourBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
         _keptKey = key;
         _valid = true;
     }
 
-    /// <summary>Starts a frame from the kept picture: its pixels and depth copied into the
-    /// smoothing target, where the moving part is then drawn.</summary>
-    public void BeginFrame(int w, int h)
+    /// <summary>Lays the kept picture and its depth on the screen; what moves is drawn after.</summary>
+    public void Restore()
     {
-        _smooth.Begin(w, h);
-        Blit(_kept.Id, _smooth.Target.Id, ColourBit | DepthBit);
+        // The depth left by the last frame would hold some of the kept pixels back.
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Raylib.BeginShaderMode(_restore);
+        Raylib.SetShaderValueTexture(_restore, _depthLoc, _kept.Depth);
+        Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, _w, -_h), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
     }
 
-    /// <summary>Puts the frame on the screen as it is (the still part is smoothed already).</summary>
-    public void EndFrame()
+    void Make(int w, int h)
     {
-        Raylib.EndTextureMode();
-        Blit(_smooth.Target.Id, 0, ColourBit);
+        if (_kept.Id != 0)
+        {
+            Rlgl.UnloadTexture(_kept.Texture.Id);
+            Rlgl.UnloadTexture(_kept.Depth.Id);
+            Rlgl.UnloadFramebuffer(_kept.Id);
+        }
+        _w = w; _h = h; _valid = false;
+        uint fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        unsafe
+        {
+            uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            uint depth = Rlgl.LoadTextureDepth(w, h, false);
+            Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            _kept = new RenderTexture2D
+            {
+                Id = fbo,
+                Texture = new Texture2D { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                Depth = new Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
+            };
+        }
+        if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("the still picture's target is incomplete");
+        Rlgl.DisableFramebuffer();
+        Raylib.SetTextureFilter(_kept.Texture, TextureFilter.Point);
     }
 
     [DllImport("raylib")]
     static extern void rlBlitFramebuffer(int srcX, int srcY, int srcW, int srcH, int dstX, int dstY, int dstW, int dstH, int mask);
-
-    void Blit(uint from, uint to, int mask)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        rlBlitFramebuffer(0, 0, _w, _h, 0, 0, _w, _h, mask);
-        Rlgl.BindFramebuffer(Framebuffer, Rlgl.GetActiveFramebuffer());
-    }
 }

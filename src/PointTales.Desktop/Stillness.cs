@@ -42,9 +42,6 @@ sealed class Stillness
         return _frame - s.Changed >= StillFrames;
     }
 
-    public static int Look(MeshRenderer mr, int lod)
-    {
-        var m = mr.Material;
-        return HashCode.Combine(mr.Mesh, lod, m, m?.Color, m?.Gloss, m?.Rim, m?.Unlit, HashCode.Combine(m?.Texture, m?.Texture?.Image?.Version));
-    }
+    public static int Look(MeshRenderer mr, int lod) =>
+        HashCode.Combine(PictureWatch.LookOf(mr), lod);
 }

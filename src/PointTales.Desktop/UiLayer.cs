@@ -2,7 +2,6 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.UI;
 using Raylib_cs;
-using UiImage = PointTales.Engine.UI.Image;
 
 namespace PointTales.Desktop;
 
@@ -26,6 +25,20 @@ sealed class UiLayer
     long _frame;
     bool _valid;
     float _x0, _y0, _x1, _y1;
+
+    /// <summary>Draws a little with the layer's blending both ways into the target being drawn
+    /// (a hidden one at start-up), so the first real frame need not prepare them.</summary>
+    public static void WarmUp(UiRenderer ui, Texture2D picture)
+    {
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ui.WarmUp();
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTextureRec(picture, new Rectangle(0, 0, 8, 8), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public void Draw(Session session, UiRenderer ui)
     {
@@ -110,23 +123,10 @@ sealed class UiLayer
 
     static void AddLook(Component c, ref HashCode h)
     {
-        if (c is not Graphic g) return;
-        h.Add(g.Enabled); h.Add(g.Color); h.Add(g.RaycastTarget);
-        switch (g)
-        {
-            case Text t:
-                h.Add(t.Content); h.Add(t.FontSize); h.Add(t.Align); h.Add(t.MiddleVertically); h.Add(t.Wrap); h.Add(t.Bold);
-                h.Add(t.BestFit); h.Add(t.OutlineColor);
-                break;
-            case UiImage i:
-                h.Add(i.Sprite?.Texture); h.Add(i.Sprite?.Texture?.Image?.Version); h.Add(i.PreserveAspect); h.Add(i.CornerRadius); h.Add(i.FillAmount);
-                break;
-            case RawImage raw:
-                // A camera's picture changes without the widget changing: always drawn again.
-                h.Add(raw.Texture is PointTales.Engine.Rendering.RenderTexture ? Environment.TickCount64 : 0);
-                h.Add(raw.Texture); h.Add(raw.Texture?.Image?.Version);
-                break;
-        }
+        if (c is not Graphic and not Button) return;
+        h.Add(PointTales.Engine.Rendering.PictureWatch.LookOf(c));
+        // A camera's picture changes without the widget changing: always drawn again.
+        if (c is RawImage { Texture: PointTales.Engine.Rendering.RenderTexture }) h.Add(Environment.TickCount64);
     }
 
     static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;

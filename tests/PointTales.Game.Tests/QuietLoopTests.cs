@@ -156,6 +156,26 @@ public sealed class QuietLoopTests
         Assert.InRange(play.Session.Time.UnscaledTimeSinceStart - start, 1.5f - Play.Frame, 1.5f + Play.Frame * 1.5f);
     }
 
+    /// <summary>Idle motion moves in 1/30 s steps that add up to real time, so a screen where
+    /// only it moves changes on half the frames.</summary>
+    [Fact]
+    public void Idle_motion_moves_thirty_times_a_second_and_keeps_real_time()
+    {
+        var (play, _) = StillScene();
+        using var _p = play;
+        float sum = 0f;
+        int steps = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            play.Frames();
+            float d = AmbientPace.Delta(play.Session);
+            Assert.Equal(d, AmbientPace.Delta(play.Session));
+            if (d > 0f) { steps++; sum += d; }
+        }
+        Assert.InRange(steps, 59, 61);
+        Assert.InRange(sum, 2f - 2 * Play.Frame, 2f + Play.Frame);
+    }
+
     /// <summary>The menu's clouds, peeking points and breathing glow slow to a stop about 20 s
     /// after the last input, so the window rests; a mouse move brings the motion back.</summary>
     [Fact]

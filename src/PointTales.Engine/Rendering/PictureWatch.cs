@@ -34,7 +34,10 @@ public sealed class PictureWatch
         h.Add(session.ScreenWidth); h.Add(session.ScreenHeight);
         bool moving = false;
         if (scene != null)
-            foreach (var root in scene.Roots) moving |= Walk(root, ref h);
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) moving |= Walk(roots[i], ref h);
+        }
         bool changed = _first || input || moving || h.Value != _last || scene != _lastScene;
         _first = false;
         _last = h.Value;
@@ -60,10 +63,20 @@ public sealed class PictureWatch
         var t = go.Transform;
         h.Add(t.LocalPosition); h.Add(t.LocalRotation); h.Add(t.LocalScale);
         bool moving = false;
-        foreach (var c in go.Components) moving |= Add(c, ref h);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++) moving |= Add(components[i], ref h);
         h.Add(t.ChildCount);
-        foreach (var child in t.Children) moving |= Walk(child.GameObject, ref h);
+        for (int i = 0; i < t.ChildCount; i++) moving |= Walk(t.GetChild(i).GameObject, ref h);
         return moving;
+    }
+
+    /// <summary>A sum of everything one component shows with (0 for one that shows nothing); a
+    /// renderer that keeps pictures between frames can tell from it what to draw again.</summary>
+    public static ulong LookOf(Component c)
+    {
+        var h = new Hash();
+        Add(c, ref h);
+        return h.Value;
     }
 
     static bool Add(Component c, ref Hash h)
@@ -79,7 +92,7 @@ public sealed class PictureWatch
             case LineRenderer l:
                 h.Add(l.Enabled); h.Add(l.Width); h.Add(l.Color); h.Add(l.OutlineColor ?? default); h.Add(l.UseWorldSpace);
                 h.Add(l.Loop); h.Add(l.ArrowAtStart); h.Add(l.ArrowAtEnd); h.Add(l.PositionCount);
-                foreach (var p in l.Points) h.Add(p);
+                for (int i = 0; i < l.PositionCount; i++) h.Add(l.GetPosition(i));
                 return false;
             case TextMesh tm:
                 h.Add(tm.Enabled); h.Add(tm.Text); h.Add(tm.CharacterSize); h.Add(tm.Color); h.Add(tm.OutlineColor ?? default);

@@ -117,8 +117,10 @@ internal static class PngDecoder
         return null;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static string Expand(byte[] row, int type, byte[] palette, byte[] paletteAlpha, int[] key, byte[] rgba, int o)
     {
+        if (type == 6) { Buffer.BlockCopy(row, 0, rgba, o, row.Length); return null; }
         int px = type switch { 0 => row.Length, 2 => row.Length / 3, 3 => row.Length, 4 => row.Length / 2, _ => row.Length / 4 };
         for (int x = 0; x < px; x++, o += 4)
         {

@@ -17,9 +17,18 @@ internal static class PngFilters
         return cost;
     }
 
-    /// <summary>Undoes a filter in place on row (already holding the filtered bytes).</summary>
+    /// <summary>Undoes a filter in place on row (already holding the filtered bytes). Compiled
+    /// optimised at once and with the common filters spelled out: pictures are read at start-up,
+    /// before the runtime would have optimised it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Undo(int filter, byte[] row, byte[] prev, int bpp)
     {
+        switch (filter)
+        {
+            case 0: return;
+            case 1: for (int i = bpp; i < row.Length; i++) row[i] += row[i - bpp]; return;
+            case 2: for (int i = 0; i < row.Length; i++) row[i] += prev[i]; return;
+        }
         for (int i = 0; i < row.Length; i++)
         {
             int left = i >= bpp ? row[i - bpp] : 0, up = prev[i], upLeft = i >= bpp ? prev[i - bpp] : 0;

@@ -18,6 +18,10 @@ public static class BakedPictures
     /// <summary>Told about each picture that had to be painted (the game points it at its log).</summary>
     public static Action<string> Warn;
 
+    /// <summary>Pictures read so far and the milliseconds it took (start-up timing).</summary>
+    public static int Reads;
+    public static double ReadMilliseconds;
+
     /// <summary>Every baked picture by its name (a path under content/pictures, without ".png") and its painter.</summary>
     public static IEnumerable<(string name, Func<Image> paint)> All =>
         Icons.Paintings().Concat(Mouths.Paintings()).Concat(Faces.Paintings())
@@ -30,11 +34,14 @@ public static class BakedPictures
     public static Image Load(string folder, string name, Func<Image> paint, Action<string> warn)
     {
         string file = Path.Combine(folder, name + ".png");
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _))
             {
                 img.Name = Path.GetFileName(name);
+                Interlocked.Increment(ref Reads);
+                ReadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 return img;
             }
         }

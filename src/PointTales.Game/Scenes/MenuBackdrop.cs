@@ -38,7 +38,7 @@ public class MenuBackdrop : Behaviour
     protected override void Update()
     {
         float pace = AmbientPace.Of(Session);
-        float dt = Time.UnscaledDeltaTime * pace;
+        float dt = AmbientPace.Delta(Session);
         _phase += dt;
         float t = _phase;
         foreach (var face in _faces)
@@ -47,7 +47,7 @@ public class MenuBackdrop : Behaviour
                 face.Enabled = pace > 0f;
                 if (!face.Enabled) face.eyes?.SetActive(true);
             }
-        if (pace <= 0f) return;
+        if (pace <= 0f || dt <= 0f) return;
         foreach (var c in clouds)
         {
             var p = c.LocalPosition;

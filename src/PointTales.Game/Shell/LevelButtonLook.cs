@@ -37,7 +37,7 @@ public class LevelButtonLook : Behaviour
         {
             // The breathing slows to a stop with the rest of the menu's idle motion.
             float pace = AmbientPace.Of(Session);
-            _breath += Time.UnscaledDeltaTime * pace;
+            _breath += AmbientPace.Delta(Session);
             float s = 1f + 0.035f * pace * MathF.Sin(_breath * 3.2f);
             frame.Transform.LocalScale = new Vector3(s, s, 1f);
         }
