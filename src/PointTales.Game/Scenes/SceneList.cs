@@ -1,5 +1,6 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
+using PointTales.Game.Levels.Level12;
 using PointTales.Game.Levels.Level15;
 using PointTales.Game.Levels.Level16;
 
@@ -19,6 +20,7 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["12"] = Level12Scene.Build,
         ["15"] = Level15Scene.Build,
         ["16"] = Level16Scene.Build,
         [Creator] = CreatorScene.Build,
