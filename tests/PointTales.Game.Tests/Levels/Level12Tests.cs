@@ -141,6 +141,23 @@ public class Level12Tests
     }
 
     [Fact]
+    public void A_finger_held_since_the_narration_or_during_a_reaction_moves_no_shape()
+    {
+        using var p = Play.Scene("12");
+        var level = p.Get<Anm_Level_12>();
+        p.Press(new Vector2(100, 100)).Frames(1);
+        p.Until(() => level.act[3], 60f, "the drawing step").MouseAt(new Vector2(1200, 700)).Frames(2);
+        Assert.Equal(Vector3.Zero, level.ring.Transform.LocalScale);
+        p.Release().Frames(1);
+        p.Press(p.Middle).Frames(1).MouseAt(p.Middle + new Vector2(150, 0)).Frames(1).Release().Frames(1);
+        float kept = level.ring.Transform.LocalScale.X;
+        Assert.True(level.audios.IsPlaying);
+        p.Press(p.Middle).Frames(1).MouseAt(p.Middle + new Vector2(400, 0)).Frames(2);
+        Assert.Equal(kept, level.ring.Transform.LocalScale.X);
+        Assert.Equal(1, level.ringCount);
+    }
+
+    [Fact]
     public void While_paused_a_press_draws_nothing()
     {
         using var g = new Drawing();

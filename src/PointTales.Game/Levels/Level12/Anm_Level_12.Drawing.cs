@@ -39,12 +39,14 @@ public sealed partial class Anm_Level_12
         if (!createStarted && !audios.IsPlaying && Pressed(out var at) && !Press(at, w, h)) return;
         bool touch = Session.IsTouchPlatform;
         bool held = touch ? Input.TouchCount > 0 && Input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled) : Input.GetMouseButton(0);
-        if (held)
+        // Only a shape that was started follows the finger: a finger already down when the
+        // drawing begins, or moving while the red point cheers, changes nothing.
+        if (held && createStarted)
         {
             var p = touch ? Input.GetTouch(0).Position : Input.MousePosition;
             (currentPos_X, currentPos_Y) = Normalised(p, w, h);
         }
-        else if (createStarted && proper) Accept();
+        else if (!held && createStarted && proper) Accept();
         if (ctype == CreateType.circle && !(circleCount >= 1 && ringCount >= 6)) return;
         Size(ctype == CreateType.circle ? circle : ring);
     }

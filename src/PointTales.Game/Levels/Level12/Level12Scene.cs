@@ -91,25 +91,29 @@ public static class Level12Scene
         return shape;
     }
 
-    /// <summary>White, so the drawn colour tints it: a thick round line with a soft light edge, or
-    /// a filled disc with a shine; painted large enough to stay crisp at 750 units.</summary>
+    /// <summary>White, so the drawn colour tints it: a thick round line, or a filled disc with a
+    /// shine, each with a darker edge and its centre marked; painted large enough to stay crisp
+    /// at 750 units.</summary>
     static Image Shape(bool filled)
     {
         const int size = 640;
         var img = new Image(size, size, filled ? "circle" : "ring");
         var p = new Painter(img);
         float c = size / 2f;
+        var edge = Color.Hex("#6E6E6E");
         if (filled)
         {
             p.FillCircle(c, c, c - 4, Color.White);
-            p.StrokeCircle(c, c, c - 10, 10, Color.Hex("#D0D0D0"));
+            p.StrokeCircle(c, c, c - 8, 8, edge);
             p.StrokeArc(c, c, c * 0.78f, 18, 200, 50, Color.White.WithAlpha(0.6f));
         }
         else
         {
-            p.StrokeCircle(c, c, c - 22, 36, Color.White);
-            p.StrokeCircle(c, c, c - 22, 10, Color.Hex("#E8E8E8"));
+            p.StrokeCircle(c, c, c - 24, 40, edge);
+            p.StrokeCircle(c, c, c - 24, 30, Color.White);
         }
+        // The centre, where the finger pressed.
+        p.FillCircle(c, c, 9, edge);
         return img;
     }
 }
