@@ -4,6 +4,7 @@ using PointTales.Game.Levels.Level03;
 using PointTales.Game.Levels.Level08;
 using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
+using PointTales.Game.Levels.Level12;
 using PointTales.Game.Levels.Level13;
 using PointTales.Game.Levels.Level14;
 using PointTales.Game.Levels.Level15;
@@ -30,6 +31,7 @@ public static class SceneList
         ["8"] = Level8Scene.Build,
         ["9"] = Level9Scene.Build,
         ["10"] = Level10Scene.Build,
+        ["12"] = Level12Scene.Build,
         ["13"] = Level13Scene.Build,
         ["14"] = Level14Scene.Build,
         ["15"] = Level15Scene.Build,

@@ -46,18 +46,7 @@ public static partial class OverlayPrefab
         var title = Ui.Rect(page, "Title", Centre, new Vector2(0, -120), new Vector2(1000, 110));
         Ui.TranslatedLabel(title, "Label", Text(scene, "loading"), 80, Ui.Palette[6]);
 
-        var bar = Ui.Rect(page, "Slider", Centre, new Vector2(0, -240), new Vector2(1000, 70));
-        Ui.Plate(bar, Ui.Paper, 35, false);
-        var track = Ui.Fill(bar, "Fill Area", 10);
-        Ui.Plate(track, Color.Hex("#CFD8DC"), 25, false);
-        var fill = track.CreateChild("Fill");
-        var fillRt = fill.AddComponent<RectTransform>();
-        fillRt.AnchorMin = Vector2.Zero;
-        fillRt.AnchorMax = new Vector2(0f, 1f);
-        fillRt.SizeDelta = Vector2.Zero;
-        Ui.Plate(fill, Ui.Palette[11], 25, false);
-        var slider = bar.AddComponent<Slider>();
-        slider.Fill = fillRt;
+        var slider = Ui.ProgressBar(page, "Slider", Centre, new Vector2(0, -240), new Vector2(1000, 70));
         slider.Value = 0f;
 
         var percentBox = Ui.Rect(page, "Percent", Centre, new Vector2(0, -340), new Vector2(600, 90));

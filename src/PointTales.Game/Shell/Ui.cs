@@ -45,6 +45,25 @@ public static class Ui
         return go;
     }
 
+    /// <summary>A rounded bar: a white rim round a grey track that a gold fill covers up to the value.</summary>
+    public static Slider ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var bar = Rect(parent, name, anchor, position, size, pivot);
+        float round = size.Y * 0.5f;
+        Plate(bar, Paper, round, false);
+        var track = Fill(bar, "Fill Area", 10);
+        Plate(track, Color.Hex("#CFD8DC"), round - 10, false);
+        var fill = track.CreateChild("Fill");
+        var fillRt = fill.AddComponent<RectTransform>();
+        fillRt.AnchorMin = Vector2.Zero;
+        fillRt.AnchorMax = new Vector2(0f, 1f);
+        fillRt.SizeDelta = Vector2.Zero;
+        Plate(fill, Palette[11], round - 10, false);
+        var slider = bar.AddComponent<Slider>();
+        slider.Fill = fillRt;
+        return slider;
+    }
+
     /// <summary>A rounded plate.</summary>
     public static Image Plate(GameObject go, Color color, float radius = 36f, bool catchesHits = true)
     {

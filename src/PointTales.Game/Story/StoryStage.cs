@@ -37,6 +37,27 @@ public static class StoryStage
         return new StoryStageParts(camera, narration, effects, overlay, next);
     }
 
+    /// <summary>
+    /// Wires a story script with the usual spellings to the stage: the camera, the sources, the
+    /// subtitle, the next-step button (no step skippable), <paramref name="steps"/> steps with the
+    /// first one running, and the clips and Turkish lines. The English lines go to the level's own field.
+    /// </summary>
+    public static void Wire(StandardStorySequencer script, StoryStageParts stage, int steps, AudioClip[] clips, string[] tr)
+    {
+        script.cam = stage.Camera;
+        script.act = new bool[steps];
+        script.act[0] = true;
+        script.audio_played = new bool[steps];
+        script.clip = clips;
+        script.subt = tr;
+        script.audios = stage.Narration;
+        script.audiof = stage.Effects;
+        script.subtitle = stage.Overlay.Subtitle;
+        script.subtitle_bg = stage.Overlay.SubtitleBg;
+        script.jump_Next_Scene_Available = new bool[steps];
+        script.UI_Next_Scene_Button = stage.NextButton;
+    }
+
     public static GameObject MainCamera(Scene scene)
     {
         var go = scene.CreateObject("Main Camera");

@@ -10,7 +10,7 @@ namespace PointTales.Game.Levels.Level15;
 /// and sinks away again; then the game itself starts and the info button comes. Stands still
 /// while paused. The line goes into the two subtitle texts (shadow and text).
 /// </summary>
-public sealed class L15Start : StorySequencer
+public sealed partial class L15Start : StorySequencer
 {
     public GameObject purple;
     public bool[] act;
@@ -21,6 +21,8 @@ public sealed class L15Start : StorySequencer
     public AudioSource audios;
     public GameObject infoButton;
     public Anm_Level_15 game;
+    /// <summary>The main camera, which carries this script (for the shot gallery).</summary>
+    public GameObject cam;
 
     public static readonly Vector3 Below = new(0, -4, -6), Shown = new(0, 0, -6);
 
@@ -30,6 +32,7 @@ public sealed class L15Start : StorySequencer
     protected override string[] LinesTr => subTr;
     protected override string[] LinesEn => subEng;
     protected override AudioSource Narration => audios;
+    protected override GameObject CameraObject => cam;
 
     protected override void Start() => infoButton?.SetActive(false);
 

@@ -24,18 +24,8 @@ public static class Level15Hud
 
         game.timer_text = ClockCard.Build(canvas, "timer_text");
 
-        var bar = Ui.Rect(canvas, "levelSlider", Top, new Vector2(0, -62), new Vector2(900, 64), Top);
-        Ui.Plate(bar, Ui.Paper, 32, false);
-        var track = Ui.Fill(bar, "Fill Area", 10);
-        Ui.Plate(track, Color.Hex("#CFD8DC"), 22, false);
-        var fill = track.CreateChild("Fill");
-        var fillRt = fill.AddComponent<RectTransform>();
-        fillRt.AnchorMin = Vector2.Zero;
-        fillRt.AnchorMax = new Vector2(0f, 1f);
-        fillRt.SizeDelta = Vector2.Zero;
-        Ui.Plate(fill, Ui.Palette[11], 22, false);
-        game.levelSlider = bar.AddComponent<Slider>();
-        game.levelSlider.Fill = fillRt;
+        game.levelSlider = Ui.ProgressBar(canvas, "levelSlider", Top, new Vector2(0, -62), new Vector2(900, 64), Top);
+        var bar = game.levelSlider.GameObject;
         var goal = Ui.Rect(bar, "Goal", new Vector2(1f, 0.5f), new Vector2(20, 0), new Vector2(120, 120));
         Ui.Picture(goal, services.Icon("star"));
 

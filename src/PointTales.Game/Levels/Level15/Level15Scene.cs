@@ -59,6 +59,7 @@ public static class Level15Scene
         intro.subtitle = overlay.Subtitle;
         intro.subtitle_bg = overlay.SubtitleBg;
         intro.game = game;
+        intro.cam = camera;
 
         game.audios = voice;
         game.effects = effects;

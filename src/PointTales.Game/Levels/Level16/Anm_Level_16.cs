@@ -10,7 +10,7 @@ namespace PointTales.Game.Levels.Level16;
 /// dots, and drops away while its last words still play; then the ring of dots appears and the
 /// drawing game (<see cref="L16_LineUpdate"/>) takes over. Stands still while paused.
 /// </summary>
-public sealed class Anm_Level_16 : StandardStorySequencer
+public sealed partial class Anm_Level_16 : StandardStorySequencer
 {
     public GameObject purple;
     public string[] subt_En;

@@ -35,20 +35,9 @@ public static class Level16Scene
         purple.Transform.LocalScale = new Vector3(PointSize);
 
         var (clips, tr, en) = StoryStage.Lines(scene, 4, 0, 1, 2);
-        controller.cam = stage.Camera;
-        controller.act = new bool[4];
-        controller.act[0] = true;
-        controller.audio_played = new bool[4];
-        controller.clip = clips;
-        controller.subt = tr;
+        StoryStage.Wire(controller, stage, 4, clips, tr);
         controller.subt_En = en;
-        controller.audios = stage.Narration;
-        controller.audiof = stage.Effects;
         controller.purple = purple;
-        controller.subtitle = stage.Overlay.Subtitle;
-        controller.subtitle_bg = stage.Overlay.SubtitleBg;
-        controller.jump_Next_Scene_Available = new bool[4];
-        controller.UI_Next_Scene_Button = stage.NextButton;
 
         var game = Game(scene, stage);
         controller.linerend = game.GameObject;
