@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level02;
+using PointTales.Game.Levels.Level04;
 
 namespace PointTales.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneList
     {
         ["1"] = Level1Scene.Build,
         ["2"] = Level2Scene.Build,
+        ["4"] = Level4Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

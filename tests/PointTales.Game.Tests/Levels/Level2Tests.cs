@@ -76,9 +76,9 @@ public class Level2Tests
         play.Frames(1);
         Assert.False(l2.UI_Continue_Button.ActiveSelf || l2.UI_Continue_Text.ActiveSelf);
         Assert.Equal(l2.subt[2], l2.substring);
-        float before = Quaternion.Dot(l2.cam.Transform.Rotation, Quaternion.Identity);
+        float before = MathF.Abs(Quaternion.Dot(l2.cam.Transform.Rotation, Quaternion.Identity));
         play.Seconds(1.5f);
-        Assert.True(Quaternion.Dot(l2.cam.Transform.Rotation, Quaternion.Identity) > MathF.Max(before, 0.999f));
+        Assert.True(MathF.Abs(Quaternion.Dot(l2.cam.Transform.Rotation, Quaternion.Identity)) > MathF.Max(before, 0.999f));
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class Level2Tests
         play.Until(() => l2.act[26], 4f, "step 26");
         var h = l2.hatypoint.Transform;
         // Its back to us, face first along -x, about 3 units on.
-        Assert.True(Quaternion.Dot(h.Rotation, MathX.Euler(0, 180f, 0)) > 0.999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(h.Rotation, MathX.Euler(0, 180f, 0))) > 0.999f);
         Assert.InRange(start.X - h.Position.X, 2.5f, 3.1f);
         Assert.Equal(Anm_Level_2.MeadowFarewell, l2.cam.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, l2.cam.Transform.Rotation);

@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Game.Story;
+using PointTales.Game.Story.Kit;
 using Color = PointTales.Engine.Rendering.Color;
 
 namespace PointTales.Game.Levels.Level02;
@@ -55,7 +56,7 @@ public static class Level2Landscape
         Backdrop.Hill(world, 140, 240, GroundY, 300, 150, 32, Color.Lerp(Backdrop.HillFar, Backdrop.HillNear, 0.4f));
         Backdrop.Hill(world, 20, -250, GroundY, 320, 150, 36, Backdrop.HillFar);
         // None in front of the friends, where they would cover a point's feet.
-        Flowers(world, Vector3.Zero, 7f, 26, f => MathF.Abs(f.X) < 2.6f && f.Z < 1f, 3);
+        FlowerScatter.Scatter(world, Vector3.Zero, GroundY, 7f, 26, f => MathF.Abs(f.X) < 2.6f && f.Z < 1f, 3);
         (float x, float y, float z, float w)[] clouds = { (-60, 55, 160, 60), (50, 70, 190, 70), (150, 50, 40, 60), (-150, 60, -40, 70), (30, 60, -170, 60) };
         foreach (var (x, y, z, w) in clouds) Backdrop.Cloud(world, new Vector3(x, y, z), w);
     }
@@ -97,35 +98,14 @@ public static class Level2Landscape
         {
             var foot = centre + new Vector3(bushes[i].x, 0, bushes[i].z);
             foot.Y = PondGroundY;
-            if (Near(foot, walk, 1.5f)) continue;
+            if (FlowerScatter.NearStrip(foot, walk, 1.5f)) continue;
             Backdrop.Bush(world, foot, bushes[i].s, i);
         }
         Backdrop.Mushroom(world, new Vector3(centre.X + 1.2f, PondGroundY, centre.Z - 2.4f), 0.45f, 0.4f);
         Backdrop.Mushroom(world, new Vector3(centre.X + 1.6f, PondGroundY, centre.Z - 2.1f), 0.3f, 0.28f);
         // Behind the two points and to their sides only: the cameras look down over the ground before them.
-        Flowers(world, centre, 5f, 30, f => f.Z > centre.Z - 1.2f && f.X > centre.X - 5f && f.X < centre.X + 4f || Near(f, walk, 0.8f), 11, PondGroundY);
+        FlowerScatter.Scatter(world, centre, PondGroundY, 5f, 30, f => f.Z > centre.Z - 1.2f && f.X > centre.X - 5f && f.X < centre.X + 4f || FlowerScatter.NearStrip(f, walk, 0.8f), 11);
         (float x, float y, float z, float w)[] clouds = { (-70, 60, -160, 70), (40, 75, -190, 80), (-160, 55, -60, 60) };
         foreach (var (x, y, z, w) in clouds) Backdrop.Cloud(world, new Vector3(centre.X + x, y, centre.Z + z), w);
-    }
-
-    /// <summary>Flowers scattered round <paramref name="centre"/>, none where <paramref name="free"/> keeps the ground clear.</summary>
-    static void Flowers(GameObject world, Vector3 centre, float spread, int count, Func<Vector3, bool> free, int seed, float groundY = GroundY)
-    {
-        var rnd = new System.Random(seed);
-        for (int i = 0; i < count; i++)
-        {
-            var foot = new Vector3(centre.X + ((float)rnd.NextDouble() * 2 - 1) * spread, groundY, centre.Z + ((float)rnd.NextDouble() * 2 - 1) * spread);
-            if (free(foot)) continue;
-            Backdrop.Flower(world, foot, 0.35f + (float)rnd.NextDouble() * 0.2f, rnd.Next(BackdropArt.PetalColours.Length));
-        }
-    }
-
-    static bool Near(Vector3 p, (Vector3 from, Vector3 to) strip, float width)
-    {
-        var a = new Vector2(strip.from.X, strip.from.Z);
-        var b = new Vector2(strip.to.X, strip.to.Z);
-        var q = new Vector2(p.X, p.Z);
-        float t = Math.Clamp(Vector2.Dot(q - a, b - a) / MathF.Max(1e-6f, (b - a).LengthSquared()), 0f, 1f);
-        return Vector2.Distance(q, a + (b - a) * t) < width;
     }
 }
