@@ -42,6 +42,8 @@ public partial class Anm_Level_2 : StorySequencer
 
     /// <summary>The finger the look-around follows, -1 while none is.</summary>
     int lookFinger = -1;
+    /// <summary>The end is handed over every frame but written to the log once.</summary>
+    bool endLogged;
 
     protected override bool[] Steps => act;
     protected override bool[] Played => audio_played;
@@ -188,8 +190,6 @@ public partial class Anm_Level_2 : StorySequencer
             EndLevel(3f, 3000);
         }
     }
-
-    bool endLogged;
 
     GameObject Speaker(char who) => who == 'H' ? hatypoint : purple2;
 

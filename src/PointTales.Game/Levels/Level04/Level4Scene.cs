@@ -35,9 +35,9 @@ public static class Level4Scene
     public static readonly Vector3 OrangeSpot = new(1f, Level4Landscape.SecondGround + 0.5f, -1003.5f);
     // The third setting: where the walk-in ends, and which way each walks (face first).
     public static readonly Vector3 Purple3End = new(Anm_Level_4.WalkEndX, Level4Landscape.ThirdGround + 0.5f, -999.4f);
-    public static readonly Vector3 Blue2End = new(-196.75f, Level4Landscape.ThirdGround + 0.5f, -1000.75f);
+    public static readonly Vector3 Blue2End = new(-196.25f, Level4Landscape.ThirdGround + 0.5f, -1001.25f);
     public static readonly Vector3 Red2End = new(-195f, Level4Landscape.ThirdGround + 0.5f, -1000f);
-    public static readonly Vector3 Orange2End = new(-197.25f, Level4Landscape.ThirdGround + 0.5f, -1002.5f);
+    public static readonly Vector3 Orange2End = new(-197f, Level4Landscape.ThirdGround + 0.5f, -1003f);
     /// <summary>How far the four walk: purple3 covers it at 2 units a second before it reaches x = -200.</summary>
     public const float WalkLength = 4.8f;
 
@@ -66,9 +66,9 @@ public static class Level4Scene
         (string name, Color body, Vector3 end, Vector3 looks)[] walkers =
         {
             ("purple3", PointColours.Purple, Purple3End, new(-1, 0, 0)),
-            ("blue2", PointColours.Blue, Blue2End, new(-0.72f, 0, 0.69f)),
+            ("blue2", PointColours.Blue, Blue2End, new(-0.717f, 0, 0.697f)),
             ("red2", PointColours.Red, Red2End, new(-1f, 0, 0.03f)),
-            ("orange2", PointColours.Orange, Orange2End, new(-0.8145f, 0, 0.58f)),
+            ("orange2", PointColours.Orange, Orange2End, new(-0.808f, 0, 0.59f)),
         };
         var walked = new List<GameObject>();
         var strips = new List<(Vector3, Vector3)>();
