@@ -1,6 +1,8 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
+using PointTales.Game.Levels.Level02;
 using PointTales.Game.Levels.Level03;
+using PointTales.Game.Levels.Level04;
 using PointTales.Game.Levels.Level08;
 using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
@@ -27,7 +29,9 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["2"] = Level2Scene.Build,
         ["3"] = Level3Scene.Build,
+        ["4"] = Level4Scene.Build,
         ["8"] = Level8Scene.Build,
         ["9"] = Level9Scene.Build,
         ["10"] = Level10Scene.Build,

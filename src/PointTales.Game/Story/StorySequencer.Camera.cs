@@ -36,7 +36,7 @@ public abstract partial class StorySequencer
         if (recordCameraSteps)
             _cameraSteps[arrayNo] = new CameraStep(arrayNo, point, cam_First_Pos, cam_Last_Pos, cam_First_Rot, cam_Sec_Rot, lerpRate, serious);
         if (!Steps[arrayNo]) return;
-        var talker = point.GetComponent<Anim_Point_Talk>();
+        var talker = TalkerOf(point);
         talker.talk = true;
         talker.mode = serious ? Anim_Point_Talk.Mode.Serious : Anim_Point_Talk.Mode.Happy;
         timer += Time.DeltaTime;

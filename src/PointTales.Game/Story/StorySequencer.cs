@@ -193,17 +193,22 @@ public abstract partial class StorySequencer : Behaviour, ISceneController
         return true;
     }
 
+    /// <summary>The talking face of a speaker: on the object itself, or on a child that carries
+    /// the point's body (a point that faces along its side, <see cref="Kit.SideFacingPoint"/>).</summary>
+    protected static Anim_Point_Talk TalkerOf(GameObject point) =>
+        point == null ? null : point.GetComponent<Anim_Point_Talk>() ?? point.GetComponentInChildren<Anim_Point_Talk>();
+
     /// <summary>The point's mouth moves this frame.</summary>
     protected static void Talk(GameObject point)
     {
-        var p = point?.GetComponent<Anim_Point_Talk>();
+        var p = TalkerOf(point);
         if (p != null) p.talk = true;
     }
 
     /// <summary>The point talks this frame with the given expression.</summary>
     protected static void Speak(GameObject point, bool serious)
     {
-        var p = point?.GetComponent<Anim_Point_Talk>();
+        var p = TalkerOf(point);
         if (p == null) return;
         p.mode = serious ? Anim_Point_Talk.Mode.Serious : Anim_Point_Talk.Mode.Happy;
         p.talk = true;

@@ -33,7 +33,7 @@ public sealed class LevelBot : IDisposable
     /// <summary>Opens level <paramref name="level"/> from its menu button, as a child who has reached it.</summary>
     public LevelBot FromMenu(int level, bool? english = null)
     {
-        Ok($"setpref SCR{level} 1");
+        for (int i = 1; i <= level; i++) Ok($"setpref SCR{i} 1");
         if (english.HasValue) Ok("setpref Language " + (english.Value ? 1 : 0));
         Ok("load Main_Menu");
         Ok($"click @level_Select_Buttons_Panel/{level}");
@@ -57,6 +57,32 @@ public sealed class LevelBot : IDisposable
     public bool Active(string path) => Shown(path);
 
     public LevelBot Click(string path) { Ok("click " + path); return this; }
+
+    /// <summary>The middle of an object on screen, as the driver sees it.</summary>
+    public (float x, float y) Centre(string path)
+    {
+        var r = Ok("find " + path).GetProperty("rect");
+        return (r[0].GetSingle() + r[2].GetSingle() / 2, r[1].GetSingle() + r[3].GetSingle() / 2);
+    }
+
+    public void Move(float x, float y) => Ok(FormattableString.Invariant($"move {x} {y}"));
+
+    public void Step(float seconds) => Ok(FormattableString.Invariant($"step {seconds}"));
+
+    /// <summary>Plays on, pressing the next-step button whenever it is offered, until the end
+    /// panel is up; <paramref name="act"/> runs between waits for the level's own tasks.
+    /// Fails after <paramref name="limit"/> seconds of game time.</summary>
+    public void PlayToEndPanel(Action act, float limit = 400f)
+    {
+        for (float t = 0; t < limit; t += 0.25f)
+        {
+            if (Get("@UI_InGame.endGame_Finished").GetBoolean() && Active("@UI_InGame.end_Game_Panel")) return;
+            act?.Invoke();
+            if (Active("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
+            Step(0.25f);
+        }
+        Assert.Fail($"the end panel did not come within {limit} s");
+    }
 
     /// <summary>Lets time pass in steps of <paramref name="step"/> seconds until the condition holds.</summary>
     public LevelBot StepUntil(Func<bool> condition, float limit, string what, float step = 0.25f)
