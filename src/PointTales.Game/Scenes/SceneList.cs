@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level05;
+using PointTales.Game.Levels.Level06;
 
 namespace PointTales.Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneList
     {
         ["1"] = Level1Scene.Build,
         ["5"] = Level5Scene.Build,
+        ["6"] = Level6Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

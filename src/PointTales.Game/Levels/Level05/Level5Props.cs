@@ -15,15 +15,17 @@ public static class Level5Props
 
     /// <summary>
     /// "linerendererObj", hidden: a ray whose start (local (2, 0, 0)) sits on the queue's last
-    /// place x = -3 and which runs to just past the head of the full row, with "arrow" at its
+    /// place x = -3 and which runs out past the head of the full row, with "arrow" at its
     /// running end and the word "UI_Isin_Text" above its middle.
     /// </summary>
     public static (GameObject ray, GameObject arrow, GameObject label) Ray(Scene scene, Bilingual word)
     {
         var root = scene.CreateObject("Ray");
-        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-5.4f, 0.62f, 0), new(2, 0, 0), new(2, 0, 0), 0.45f, arrowAtEnd: true);
-        // Scaled so the ray's 10 s run ends just past the first point of the full row (x = 26).
-        line.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        // Through the points' middles, so they sit on it like beads; scaled so that it has passed
+        // the head of the full row (x = 26) once 60 % of its run is done (the step ends after the
+        // line is said and 3 s more, which cuts the 10 s run short).
+        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-6.8f, 0.05f, 0), new(2, 0, 0), new(2, 0, 0), 0.35f, arrowAtEnd: true);
+        line.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
         var arrow = line.GameObject.CreateChild("arrow", new Vector3(2, 0, 0));
         line.GameObject.SetActive(false);
         var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(11.5f, 0.8f, 3.6f), 5f, Gold);
