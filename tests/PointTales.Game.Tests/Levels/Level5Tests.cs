@@ -82,9 +82,9 @@ public class Level5Tests
         Assert.Equal(0, l5.positions[1]);
         Assert.Single(l5.audiof.Voices);
         play.Seconds(6f);
-        Assert.Equal(new Vector3(-3, 0, 0), first.Transform.Position, new Vec(0.1f));
+        Assert.Equal(new Vector3(-3, 0, 0), first.Transform.Position, new NearVector(0.1f));
         // Arrived, it faces along the row: its right side points to +x.
-        Assert.Equal(Vector3.UnitX, first.Transform.Right, new Vec(0.01f));
+        Assert.Equal(Vector3.UnitX, first.Transform.Right, new NearVector(0.01f));
         var queued = play.World.FindObjectsOfType<L5_PointGetInLine>().Single(p => p.myNo == 1);
         Assert.InRange(queued.Transform.Position.X, -0.1f, 0f);
     }
@@ -278,11 +278,5 @@ public class Level5Tests
             Assert.InRange(f.Height, 0.04f, 0.5f);
         }
         Assert.Equal(34, shots.Count);
-    }
-
-    sealed class Vec(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -88,7 +88,7 @@ public class Level6Tests
         play.Until(() => l6.act[21], 40f, "step 21");
         Assert.False(Flight(l6).Enabled);
         // The flight ends where step 20 looks from, so the segment is seen all the same.
-        Assert.Equal(Anm_Level_6.TopDownPos, l6.cam.Transform.Position, new Vec(0.01f));
+        Assert.Equal(Anm_Level_6.TopDownPos, l6.cam.Transform.Position, new NearVector(0.01f));
     }
 
     [Fact]
@@ -174,11 +174,5 @@ public class Level6Tests
         }
         // Close-ups above the subtitle plate; only step 17's far glide ends with the hatted point low.
         Assert.All(shots.Where(s => s.Shot.Name != "step17-last"), s => Assert.True(s.Framing.AboveSubtitle, s.Shot.Name));
-    }
-
-    sealed class Vec(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

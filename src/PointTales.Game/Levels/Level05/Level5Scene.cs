@@ -51,21 +51,9 @@ public static class Level5Scene
         l5.random_Point_Talks_With_Purple4 = talker;
 
         var (clips, tr, en) = StoryStage.Lines(scene, StepCount, NarratedSteps);
-        l5.cam = stage.Camera;
-        l5.audios = stage.Narration;
-        l5.audiof = stage.Effects;
-        l5.clip = clips;
-        l5.subt = tr;
+        StoryStage.Wire(l5, stage, clips, tr, StepCount, i => Array.IndexOf(Skippable, i) >= 0);
         l5.subt_en = en;
-        l5.act = new bool[StepCount];
-        l5.act[0] = true;
-        l5.audio_played = new bool[StepCount];
-        l5.subtitle = stage.Overlay.Subtitle;
-        l5.subtitle_bg = stage.Overlay.SubtitleBg;
         l5.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l5.jump_Next_Scene_Available = new bool[StepCount];
-        foreach (int i in Skippable) l5.jump_Next_Scene_Available[i] = true;
-        l5.UI_Next_Scene_Button = stage.NextButton;
 
         l5.bubble_Sound = new[] { sounds.Sound("bubble"), sounds.Sound("pop") };
         l5.knock = sounds.Sound("knock");

@@ -38,21 +38,9 @@ public static class Level6Scene
 
         var (clips, tr, en) = StoryStage.Lines(scene, StepCount, NarratedSteps);
         Level6Places.Flight(stage.Camera, clips[19]?.Length ?? 6f);
-        l6.cam = stage.Camera;
-        l6.audios = stage.Narration;
-        l6.audiof = stage.Effects;
-        l6.clip = clips;
-        l6.subt = tr;
+        StoryStage.Wire(l6, stage, clips, tr, StepCount, i => Array.IndexOf(NotSkippable, i) < 0);
         l6.subt_En = en;
-        l6.act = new bool[StepCount];
-        l6.act[0] = true;
-        l6.audio_played = new bool[StepCount];
-        l6.subtitle = stage.Overlay.Subtitle;
-        l6.subtitle_bg = stage.Overlay.SubtitleBg;
         l6.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l6.jump_Next_Scene_Available = new bool[StepCount];
-        for (int i = 0; i < StepCount; i++) l6.jump_Next_Scene_Available[i] = Array.IndexOf(NotSkippable, i) < 0;
-        l6.UI_Next_Scene_Button = stage.NextButton;
         l6.fx_pop = services.Sound("pop");
         l6.fx_success = services.Sound("success");
         l6.linerenderer = line;
