@@ -92,23 +92,9 @@ public static class Level5Scene
     /// <summary>The fourth purple point, turned as step 27 turns it from.</summary>
     static GameObject Purple4(Scene scene)
     {
-        var root = scene.CreateObject("purple4");
-        root.Transform.Position = Purple4Spot;
-        root.Transform.Rotation = MathX.Euler(0, -37.918f, 0);
-        var body = PointBuilder.Build(root, "purple4 body", PointColours.Purple);
-        body.Transform.LocalRotation = MathX.Euler(0, Purple4FaceTurn, 0);
-        // The root talks: the script sets its talking point, which moves the body's face.
-        var face = body.GetComponent<Anim_Point_Talk>();
-        var talk = root.AddComponent<Anim_Point_Talk>();
-        talk.mouth_Object = face.mouth_Object;
-        talk.mouth_Speech_Material_Happy = face.mouth_Speech_Material_Happy;
-        talk.mouth_Speech_Material_Serious = face.mouth_Speech_Material_Serious;
-        talk.mouth_Silent_Material_Happy = face.mouth_Silent_Material_Happy;
-        talk.mouth_Silent_Material_Serious = face.mouth_Silent_Material_Serious;
-        talk.eyes = face.eyes;
-        talk.eye_Balls = face.eye_Balls;
-        face.Enabled = false;
-        return root;
+        var p = TurnedPoint.Build(scene, "purple4", PointColours.Purple, Purple4Spot, Purple4FaceTurn);
+        p.Transform.Rotation = MathX.Euler(0, -37.918f, 0);
+        return p;
     }
 
     /// <summary>A friendly card at the top of the screen that says what to tap; it lets taps through.</summary>

@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Content;
 using PointTales.Game.Story;
+using PointTales.Game.Story.Kit;
 
 namespace PointTales.Game.Levels.Level06;
 
@@ -31,7 +32,8 @@ public static class Level6Scene
         l6.red = Level6Places.Point(scene, "red", PointColours.Red, Level6Places.RedSpot, 63f);
         l6.orange = Level6Places.Point(scene, "orange", PointColours.Orange, Level6Places.OrangeSpot, 111f);
         l6.brown = Level6Places.Point(scene, "brown", PointColours.Brown, Level6Places.BrownSpot, 100f);
-        l6.pinky = Level6Places.Point(scene, "pinky", PointColours.Pink, Anm_Level_6.PinkyFrom, 0f);
+        // Its face looks to the camera of its entrance at the tilt the script gives it, and to the group once seated.
+        l6.pinky = TurnedPoint.Build(scene, "pinky", PointColours.Pink, Anm_Level_6.PinkyFrom, -95f);
         l6.queueLine = Level6Places.Queue(scene);
         Level6Places.WhisperVolume(stage.Camera);
         var (line, dot1, dot2, words) = Level6Places.Segment(scene, Label("segment"));
