@@ -21,8 +21,8 @@ public static class Level5Scene
     public static readonly int[] Skippable = { 0, 4, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 27, 28, 29 };
     /// <summary>Slot counters the rows start from, so that both rows grow outwards from the centre.</summary>
     public const int LeftStart = -37, RightStart = -43;
-    /// <summary>The fourth purple point's face looks a little to the right of where its body faces.</summary>
-    const float Purple4FaceTurn = -125f;
+    /// <summary>Turned so that, once step 27 has turned it to 60°, its face meets the camera of step 29.</summary>
+    const float Purple4FaceTurn = -170f;
 
     public static void Build(Scene scene)
     {
