@@ -3,6 +3,8 @@ using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level02;
 using PointTales.Game.Levels.Level03;
 using PointTales.Game.Levels.Level04;
+using PointTales.Game.Levels.Level05;
+using PointTales.Game.Levels.Level06;
 using PointTales.Game.Levels.Level08;
 using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
@@ -32,6 +34,8 @@ public static class SceneList
         ["2"] = Level2Scene.Build,
         ["3"] = Level3Scene.Build,
         ["4"] = Level4Scene.Build,
+        ["5"] = Level5Scene.Build,
+        ["6"] = Level6Scene.Build,
         ["8"] = Level8Scene.Build,
         ["9"] = Level9Scene.Build,
         ["10"] = Level10Scene.Build,

@@ -90,6 +90,29 @@ public static class StoryStage
     }
 
     /// <summary>
+    /// Wires a story script with the usual spellings to the stage: camera, narration and effects,
+    /// the step arrays (step 0 running), the subtitle and the next-step button with the steps it
+    /// may skip. The level adds its English lines and its overlay reference itself.
+    /// </summary>
+    public static void Wire(StandardStorySequencer script, StoryStageParts stage, AudioClip[] clips, string[] turkish,
+        int stepCount, Func<int, bool> skippable)
+    {
+        script.cam = stage.Camera;
+        script.audios = stage.Narration;
+        script.audiof = stage.Effects;
+        script.clip = clips;
+        script.subt = turkish;
+        script.act = new bool[stepCount];
+        script.act[0] = true;
+        script.audio_played = new bool[stepCount];
+        script.subtitle = stage.Overlay.Subtitle;
+        script.subtitle_bg = stage.Overlay.SubtitleBg;
+        script.jump_Next_Scene_Available = new bool[stepCount];
+        for (int i = 0; i < stepCount; i++) script.jump_Next_Scene_Available[i] = skippable(i);
+        script.UI_Next_Scene_Button = stage.NextButton;
+    }
+
+    /// <summary>
     /// The scene's narration in arrays indexed by step: for each listed step its Turkish and
     /// English line and its clip in the language chosen when the scene starts (the sequencer's
     /// StartLine swaps in the clip of the language shown when a step starts). Steps not listed

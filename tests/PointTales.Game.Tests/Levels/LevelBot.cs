@@ -96,7 +96,42 @@ public sealed class LevelBot : IDisposable
         return this;
     }
 
-    public LevelBot Until(Func<bool> condition, float limit, string what) => StepUntil(condition, limit, what);
+    public LevelBot Until(Func<bool> condition, float limit, string what, float bite = 0.25f) => StepUntil(condition, limit, what, bite);
+
+    public bool Flag(string path) => Get(path).GetBoolean();
+
+    /// <summary>Opens a level from the main menu, where the game starts, with its button.</summary>
+    public void OpenLevel(int level)
+    {
+        Assert.Equal("Main_Menu", Scene);
+        Ok($"click @level_Select_Buttons_Panel/{level}");
+        Until(() => Scene == level.ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, $"level {level} to load");
+    }
+
+    /// <summary>Objects carrying a behaviour, with their plain fields and screen rectangles.</summary>
+    public List<JsonElement> List(string type) => Ok("list " + type).GetProperty("items").EnumerateArray().ToList();
+
+    /// <summary>The middle of an item's screen rectangle.</summary>
+    public static System.Numerics.Vector2 Centre(JsonElement item)
+    {
+        var r = item.GetProperty("rect").EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        return new System.Numerics.Vector2(r[0] + r[2] / 2, r[1] + r[3] / 2);
+    }
+
+    /// <summary>A mouse tap at a screen point: press in one frame, release in the next.</summary>
+    public void Tap(System.Numerics.Vector2 p)
+    {
+        Ok(FormattableString.Invariant($"press {p.X:0.##} {p.Y:0.##}"));
+        Ok("release");
+    }
+
+    /// <summary>Waits for the end panel of the level and checks its stars.</summary>
+    public void ReachEndPanel(float limit, float stars = 3f)
+    {
+        Until(() => Flag("@UI_InGame.endGame_Finished"), limit, "the end panel");
+        Assert.True(Get("@UI_InGame.end_Game_Panel").GetProperty("active").GetBoolean());
+        Assert.Equal(stars, Get("@UI_InGame.star_Point").GetSingle());
+    }
 
     /// <summary>The overlay's end panel is up.</summary>
     public bool EndPanelShown => Shown("End_Game_Panel");

@@ -1,0 +1,115 @@
+using System.Numerics;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using PointTales.Game.Content;
+using PointTales.Game.Story;
+using PointTales.Game.Story.Kit;
+using Color = PointTales.Engine.Rendering.Color;
+
+namespace PointTales.Game.Levels.Level05;
+
+/// <summary>The drawn things of Level 5: the ray, the row building with its two-arrow line, the line task.</summary>
+public static class Level5Props
+{
+    static readonly Color Gold = Color.Hex("#FFB300"), Sky = Color.Hex("#29B6F6");
+
+    /// <summary>
+    /// "linerendererObj", hidden: a ray whose start (local (2, 0, 0)) sits on the queue's last
+    /// place x = -3 and which runs out past the head of the full row, with "arrow" at its
+    /// running end and the word "UI_Isin_Text" above its middle.
+    /// </summary>
+    public static (GameObject ray, GameObject arrow, GameObject label) Ray(Scene scene, Bilingual word)
+    {
+        var root = scene.CreateObject("Ray");
+        // Through the points' middles, so they sit on it like beads; scaled so that it has passed
+        // the head of the full row (x = 26) once 60 % of its run is done (the step ends after the
+        // line is said and 3 s more, which cuts the 10 s run short).
+        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-6.8f, 0.05f, 0), new(2, 0, 0), new(2, 0, 0), 0.35f, arrowAtEnd: true);
+        line.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
+        var arrow = line.GameObject.CreateChild("arrow", new Vector3(2, 0, 0));
+        line.GameObject.SetActive(false);
+        var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(11.5f, 0.8f, 3.6f), 5f, Gold);
+        return (line.GameObject, arrow, label.GameObject);
+    }
+
+    public sealed record Rows(GameObject LeftWing, GameObject RightWing, GameObject[] QueuePoints, GameObject Marker,
+        GameObject Arrows, GameObject Line, GameObject Label);
+
+    /// <summary>
+    /// The row building round the centre (-40, 0, 300): ten points in two arcs on its near side
+    /// (the nearest walk first), the two wings (the right one turned round, so both rows grow
+    /// outwards from the centre), the centre's marker and arrows, the two-arrow line and its word.
+    /// </summary>
+    public static Rows RowBuilding(Scene scene, Material[] colours, Bilingual word, int leftStart, int rightStart)
+    {
+        var c = Anm_Level_5.RowCentre;
+        var root = scene.CreateObject("Rows");
+        var points = new List<GameObject>();
+        foreach (var (radius, from, step, count) in new[] { (2.2f, 226f, 28f, 4), (3.4f, 215f, 20f, 6) })
+            for (int i = 0; i < count; i++)
+            {
+                float a = (from + step * i) * MathX.Deg2Rad;
+                var p = Level5Places.Point(scene, "queue_point", PointColours.White, c + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius, 0f);
+                p.GetComponent<MeshRenderer>().Material = colours[points.Count % colours.Length];
+                points.Add(p);
+            }
+        var left = root.CreateChild("left_Wing", new Vector3(leftStart, 0, 300));
+        var right = root.CreateChild("right_Wing", new Vector3(rightStart + 1, 0, 300));
+        right.Transform.Rotation = MathX.Euler(0, 180, 0);
+
+        var marker = root.CreateChild("que_Point", c + new Vector3(0, Level5Places.GroundY + 0.02f, 0));
+        marker.AddComponent<L5_QueuePoint>();
+        var ring = MeshRenderer.CreatePart(marker, "Ring", Mesh.Torus(0.12f), Vector3.Zero, new Vector3(1.3f, 1.3f, 1.3f),
+            new Material("marker", Gold) { Gloss = 0.3f });
+        ring.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+        marker.SetActive(false);
+        var arrows = root.CreateChild("arrow_Points", c + new Vector3(0, Level5Places.GroundY + 0.05f, 0));
+        SegmentLine.Build(arrows, "Right", Vector3.Zero, new(1.1f, 0, 0), new(2.6f, 0, 0), 0.14f, Sky, arrowAtEnd: true);
+        SegmentLine.Build(arrows, "Left", Vector3.Zero, new(-1.1f, 0, 0), new(-2.6f, 0, 0), 0.14f, Sky, arrowAtEnd: true);
+        arrows.SetActive(false);
+
+        var line = SegmentLine.Build(root, "lineRend2", c + new Vector3(0, 0.62f, 0), new(0.5f, 0, 0), new(-0.5f, 0, 0), 0.8f,
+            arrowAtEnd: true, arrowAtStart: true);
+        var grow = line.GameObject.AddComponent<L5_LineRenderer>();
+        grow.createLine = true;
+        grow.arrowRight = line.GameObject.CreateChild("arrowRight", new Vector3(0.5f, 0, 0));
+        grow.arrowLeft = line.GameObject.CreateChild("arrowLeft", new Vector3(-0.5f, 0, 0));
+        grow.arrowLeft.Transform.LocalRotation = MathX.Euler(0, 180, 0);
+        grow.line1 = root.CreateChild("line1", c + new Vector3(28, 0, 0)).Transform;
+        grow.line2 = root.CreateChild("line2", c - new Vector3(28, 0, 0)).Transform;
+        line.GameObject.SetActive(false);
+        var label = GrowingLabel.Build(root, "IU_Text_Dogru", word, c + new Vector3(0, 0.8f, 9f), 9f, Gold);
+        return new Rows(left, right, points.ToArray(), marker, arrows, line.GameObject, label.GameObject);
+    }
+
+    /// <summary>Slots of the last line (local x); the points off it and how far off they stand (local z).</summary>
+    public static readonly (float x, float z)[] LinePoints =
+    {
+        (-10f, 0), (-8f, 1.4f), (-6f, 0), (-4f, -1.5f), (-2f, 0), (0f, -1.1f), (2f, 0), (4f, 1.5f), (6f, 0), (8f, -1.4f), (10f, 0),
+    };
+
+    public const float LinePointSize = 0.85f;
+
+    /// <summary>The line task's points under "Line" (turned so its x runs along world -z); returns the
+    /// line and the point at local x 0 that answers the fourth purple point.</summary>
+    public static (GameObject line, GameObject talker) LineTask(Scene scene, Material[] colours)
+    {
+        var line = scene.CreateObject("Line");
+        line.Transform.Position = Level5Places.LineSpot;
+        line.Transform.Rotation = MathX.Euler(0, 90, 0);
+        GameObject talker = null;
+        foreach (var (x, z) in LinePoints)
+        {
+            var p = Level5Places.TapPoint(line, "line_point", new Vector3(x, 0, z));
+            // A little smaller than the cast, so the ground-level views of the fourth purple point pass over them.
+            p.Transform.LocalScale = new Vector3(LinePointSize);
+            // Faces turned to the camera that watches the answering point talk.
+            p.Transform.LocalRotation = MathX.Euler(0, -53.5f, 0);
+            p.AddComponent<L5_RandomMaterial>().mat = colours;
+            if (x == 0f) talker = p;
+        }
+        SegmentLine.Build(line, "Track", new Vector3(0, Level5Places.GroundY + 0.03f, 0), new(-12f, 0, 0), new(12f, 0, 0), 0.12f,
+            Color.Hex("#FAFAFA"));
+        return (line, talker);
+    }
+}

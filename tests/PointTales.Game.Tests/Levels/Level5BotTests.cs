@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace PointTales.Game.Tests;
+
+/// <summary>Level 5 played as a child plays it, through the automation driver's input only.</summary>
+public class Level5BotTests
+{
+    /// <summary>From the menu button to the end panel: taps every point into the queue, then every
+    /// point off the line, waiting through the talk in between.</summary>
+    internal static void Play(LevelBot bot)
+    {
+        bot.OpenLevel(5);
+        bot.Until(() => bot.Flag("@act[2]"), 30f, "the queue task");
+        TapAll(bot, "L5_PointGetInLine", "seted", () => !bot.Flag("@act[2]"));
+        bot.Until(() => bot.Flag("@act[31]") && !bot.Flag("@audios.IsPlaying"), 400f, "the line task", 1f);
+        TapAll(bot, "L5_RandomMaterial", "getInLine", () => !bot.Flag("@act[31]"));
+        bot.ReachEndPanel(20f);
+    }
+
+    /// <summary>Taps, one at a time, each point whose flag is still off, until the task is over.</summary>
+    static void TapAll(LevelBot bot, string type, string flag, Func<bool> done)
+    {
+        for (int round = 0; round < 60 && !done(); round++)
+        {
+            var next = bot.List(type).FirstOrDefault(i => i.GetProperty("active").GetBoolean() && !i.GetProperty("fields").GetProperty(flag).GetBoolean());
+            if (next.ValueKind == JsonValueKind.Undefined) break;
+            bot.Tap(LevelBot.Centre(next));
+            bot.Step(0.3f);
+        }
+        Assert.True(done(), $"the {type} task is still waiting");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_plays_level_5_from_the_menu_to_the_end_panel(bool english)
+    {
+        using var bot = new LevelBot(english);
+        Play(bot);
+        Assert.Equal(30, bot.Get("@dotCounter").GetInt32());
+        Assert.Equal(4, bot.Ok("pref SCR5").GetProperty("value").GetInt32());
+    }
+}
