@@ -1,5 +1,6 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
+using PointTales.Game.Levels.Level07;
 
 namespace PointTales.Game.Scenes;
 
@@ -17,6 +18,7 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["7"] = Level7Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,
