@@ -1,6 +1,7 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level07;
+using PointTales.Game.Levels.Level11;
 
 namespace PointTales.Game.Scenes;
 
@@ -18,6 +19,7 @@ public static class SceneList
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         ["1"] = Level1Scene.Build,
+        ["11"] = Level11Scene.Build,
         ["7"] = Level7Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
