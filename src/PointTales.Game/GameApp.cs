@@ -43,6 +43,8 @@ public static class GameApp
         _ = Art.Faces.Eye; _ = Art.Faces.Pupil; _ = Art.Faces.ClosedEye;
         _ = Story.BackdropArt.Meadow; _ = Story.BackdropArt.Dot;
         _ = OverlayPictures.Paused; _ = Shell.Ads.HouseAdPicture.Get();
+        Levels.Level07.Level7Art.PaintAhead(); Levels.Level11.Level11Art.PaintAhead();
+        for (int i = 0; i < Story.BackdropArt.PetalColours.Length; i++) _ = Story.BackdropArt.Flower(i);
     });
 
     /// <summary>Loads the first scene: the main menu, or a level asked for on the command line.</summary>

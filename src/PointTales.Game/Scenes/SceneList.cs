@@ -2,6 +2,7 @@ using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Levels.Level07;
 using PointTales.Game.Levels.Level11;
+using PointTales.Game.Levels.Level18;
 
 namespace PointTales.Game.Scenes;
 
@@ -20,6 +21,7 @@ public static class SceneList
     {
         ["1"] = Level1Scene.Build,
         ["11"] = Level11Scene.Build,
+        ["18"] = Level18Scene.Build,
         ["7"] = Level7Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,

@@ -14,7 +14,7 @@ public static class Level7Art
         ends = new(PaintEnds), segment = new(PaintSegment), ruler = new(PaintRuler);
 
     public static Image Ladybird => ladybird.Value;
-    /// <summary>The line, 1300 x 60 at the size it is shown (2048 x 96 pixels).</summary>
+    /// <summary>The line, 1300 x 60 at the size it is shown (1024 x 48 pixels).</summary>
     public static Image Line => line.Value;
     /// <summary>Arrow heads and dots beyond both ends of the line, 1500 x 150 as shown.</summary>
     public static Image Arrows => arrows.Value;
@@ -24,6 +24,12 @@ public static class Level7Art
     public static Image SegmentAB => segment.Value;
     /// <summary>A ruler as long as the segment, 700 x 90 as shown.</summary>
     public static Image RulerPicture => ruler.Value;
+
+    /// <summary>Paints every picture now (the game does it on a worker thread while the window opens).</summary>
+    public static void PaintAhead()
+    {
+        _ = Ladybird; _ = Line; _ = Arrows; _ = Ends; _ = SegmentAB; _ = RulerPicture;
+    }
 
     static Image PaintLadybird()
     {
@@ -49,34 +55,34 @@ public static class Level7Art
 
     static Image PaintLine()
     {
-        var img = new Image(2048, 96, "line");
+        var img = new Image(1024, 48, "line");
         var p = new Painter(img);
-        p.Line(24, 48, 2024, 48, 56, Color.White);
-        p.Line(24, 48, 2024, 48, 36, Ink);
+        p.Line(12, 24, 1012, 24, 28, Color.White);
+        p.Line(12, 24, 1012, 24, 18, Ink);
         return img;
     }
 
     static Image PaintArrows()
     {
-        // 1500 x 150 shown, painted at 2 pixels a unit; the line's ends are at +-650.
-        var img = new Image(3000, 300, "arrows");
+        // 1500 x 150 shown, painted at a pixel a unit; the line's ends are at +-650.
+        var img = new Image(1500, 150, "arrows");
         var p = new Painter(img);
         foreach (int side in new[] { -1, 1 })
         {
-            float tip = 1500 + side * 1380, back = 1500 + side * 1230;
-            p.FillPolygon(new[] { (tip, 150f), (back, 60f), (back, 240f) }, Color.White);
-            p.FillPolygon(new[] { (tip - side * 14f, 150f), (back + side * 10f, 78f), (back + side * 10f, 222f) }, Ink);
-            for (int d = 0; d < 3; d++) p.FillCircle(1500 + side * (1420 + d * 28), 150, 9, Ink);
+            float tip = 750 + side * 690, back = 750 + side * 615;
+            p.FillPolygon(new[] { (tip, 75f), (back, 30f), (back, 120f) }, Color.White);
+            p.FillPolygon(new[] { (tip - side * 7f, 75f), (back + side * 5f, 39f), (back + side * 5f, 111f) }, Ink);
+            for (int d = 0; d < 3; d++) p.FillCircle(750 + side * (710 + d * 14), 75, 4.5f, Ink);
         }
         return img;
     }
 
-    const int W = 1400, H = 200, Half = 600; // 700 x 100 shown; the ends 600 units apart
+    const int W = 700, H = 100, Half = 300; // 700 x 100 shown, a pixel a unit; the ends 600 apart
 
     static void End(Painter p, float x, Color c)
     {
-        p.FillCircle(x, H / 2f, 34, Color.White);
-        p.FillCircle(x, H / 2f, 24, c);
+        p.FillCircle(x, H / 2f, 17, Color.White);
+        p.FillCircle(x, H / 2f, 12, c);
     }
 
     static Image PaintEnds()
@@ -92,8 +98,8 @@ public static class Level7Art
     {
         var img = new Image(W, H, "segment");
         var p = new Painter(img);
-        p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 52, Color.White);
-        p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 34, Segment);
+        p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 26, Color.White);
+        p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 17, Segment);
         End(p, W / 2f - Half, PointA);
         End(p, W / 2f + Half, PointB);
         return img;
@@ -101,16 +107,16 @@ public static class Level7Art
 
     static Image PaintRuler()
     {
-        var img = new Image(W, 180, "ruler");
+        var img = new Image(W, 90, "ruler");
         var p = new Painter(img);
-        float x0 = W / 2f - Half - 40, len = 2 * Half + 80;
-        p.FillRoundedRect(x0, 20, len, 140, 18, Ink.WithAlpha(0.9f));
-        p.FillRoundedRect(x0 + 5, 25, len - 10, 130, 14, Ruler);
+        float x0 = W / 2f - Half - 20, len = 2 * Half + 40;
+        p.FillRoundedRect(x0, 10, len, 70, 9, Ink.WithAlpha(0.9f));
+        p.FillRoundedRect(x0 + 3, 13, len - 6, 64, 7, Ruler);
         // A long tick at every whole step from A (0) to B, short ones between.
         for (int i = 0; i <= 12; i++)
         {
             float x = W / 2f - Half + i * Half / 6f;
-            p.Line(x, 25, x, i % 2 == 0 ? 95 : 65, 6, Ink);
+            p.Line(x, 13, x, i % 2 == 0 ? 47 : 32, 3, Ink);
         }
         return img;
     }

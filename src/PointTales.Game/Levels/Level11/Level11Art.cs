@@ -16,6 +16,13 @@ public static class Level11Art
     static readonly Lazy<Image> radius = new(() => Paint(1024, 64, "radius", p => { p.Line(20, 32, 1000, 32, 22, Color.White); p.FillCircle(1000, 32, 24, Color.White); p.FillCircle(24, 32, 24, Color.White); }));
 
     public static Image Ring => ring.Value;
+
+    /// <summary>Paints every picture now (the game does it on a worker thread while the window opens).</summary>
+    public static void PaintAhead()
+    {
+        _ = Ring; _ = Centre; _ = Radius;
+    }
+
     public static Image Centre => centre.Value;
     /// <summary>A radius from the centre (left end) to the circle (right end), 1024 x 64.</summary>
     public static Image Radius => radius.Value;
