@@ -43,21 +43,9 @@ public static class Level7Scene
         l7.brown = Cast(scene, world, "brown", PointColours.Brown, Brown, PointSize, PointStyle.Plain, new Vector3(1.5f, 0.5f, -0.2f));
 
         var (clips, tr, en) = StoryStage.Lines(scene, Steps, Enumerable.Range(0, 30).ToArray());
-        l7.cam = stage.Camera;
-        l7.audios = stage.Narration;
-        l7.audiof = stage.Effects;
-        l7.clip = clips;
-        l7.subt = tr;
+        l7.Wire(stage, clips, tr, Steps, Skippable);
         l7.subt_En = en;
-        l7.act = new bool[Steps];
-        l7.act[0] = true;
-        l7.audio_played = new bool[Steps];
         l7.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l7.subtitle = stage.Overlay.Subtitle;
-        l7.subtitle_bg = stage.Overlay.SubtitleBg;
-        l7.jump_Next_Scene_Available = new bool[Steps];
-        foreach (int i in Skippable) l7.jump_Next_Scene_Available[i] = true;
-        l7.UI_Next_Scene_Button = stage.NextButton;
 
         l7.visualObjects = Level7Pictures.Board(scene);
         var camRight = MathX.Rotate(MathX.Euler(Anm_level_7.Poses.BlueHighRot), Vector3.UnitX);

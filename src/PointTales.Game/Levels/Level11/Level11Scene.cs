@@ -51,21 +51,9 @@ public static class Level11Scene
         l11.UI_TouchTheDots = Hint(scene, content.Label("11", "touch"));
 
         var (clips, tr, en) = StoryStage.Lines(scene, Steps, Enumerable.Range(0, 46).ToArray());
-        l11.cam = stage.Camera;
-        l11.audios = stage.Narration;
-        l11.audiof = stage.Effects;
-        l11.clip = clips;
-        l11.subt = tr;
+        l11.Wire(stage, clips, tr, Steps, Skippable);
         l11.subt_En = en;
-        l11.act = new bool[Steps];
-        l11.act[0] = true;
-        l11.audio_played = new bool[Steps];
         l11.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l11.subtitle = stage.Overlay.Subtitle;
-        l11.subtitle_bg = stage.Overlay.SubtitleBg;
-        l11.jump_Next_Scene_Available = new bool[Steps];
-        foreach (int i in Skippable) l11.jump_Next_Scene_Available[i] = true;
-        l11.UI_Next_Scene_Button = stage.NextButton;
     }
 
     /// <summary>A dot: a small talking point standing on its feet on the circle meadow (the level

@@ -49,21 +49,8 @@ public static class Level18Scene
         l18.fade_Screen = FadeVeil.Create(scene, "fade_Screen", Color.Black, 12f);
 
         var (clips, tr, en) = StoryStage.Lines(scene, Steps, 0, 1, 2, 3, 4, 5, 6);
-        l18.cam = stage.Camera;
-        l18.cam.Transform.Position = new Vector3(10.61f, 2.34f, 0);
-        l18.cam.Transform.Rotation = MathX.Euler(10.864f, -90f, 0);
-        l18.audios = stage.Narration;
-        l18.audiof = stage.Effects;
-        l18.clip = clips;
-        l18.subt = tr;
+        l18.Wire(stage, clips, tr, Steps, Array.Empty<int>());
         l18.subt_En = en;
-        l18.act = new bool[Steps];
-        l18.act[0] = true;
-        l18.audio_played = new bool[Steps];
-        l18.subtitle = stage.Overlay.Subtitle;
-        l18.subtitle_bg = stage.Overlay.SubtitleBg;
-        l18.jump_Next_Scene_Available = new bool[Steps];
-        l18.UI_Next_Scene_Button = stage.NextButton;
     }
 
     /// <summary>A point on a round cushion, facing the cameras along +x.</summary>
