@@ -221,6 +221,18 @@ public class Level11Tests
     }
 
     [Fact]
+    public void Step_40_makes_the_purple_point_hop_for_joy_and_land_back_in_the_middle()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        SkipTo(play, l11, 40);
+        float highest = 0;
+        for (int i = 0; i < 30; i++) { play.Session.Step(0.1f); highest = MathF.Max(highest, l11.purple2.Transform.Position.Y); }
+        Assert.InRange(highest, 0.8f * Level11Scene.HopHeight, Level11Scene.HopHeight);
+        Assert.True(Vector3.Distance(new Vector3(21.5f, 0, 1000), l11.purple2.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
     public void Talk_may_be_skipped_never_a_task_and_the_button_shows_exactly_when_a_skip_works()
     {
         var (play, l11) = Level();
@@ -270,9 +282,8 @@ public class Level11Tests
         foreach (var s in shots)
         {
             // Step 0's glide looks over the first meadow from its far end, away from where the
-            // purple point talks in steps 2, 9 and 11; step 40 sees the hopping purple point
-            // from afar, its feet behind the circle.
-            if (s.Shot.Step is 0 or 40) continue;
+            // purple point talks in steps 2, 9 and 11 (those poses look the other way).
+            if (s.Shot.Step == 0) continue;
             var f = s.Framing;
             Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
         }

@@ -24,6 +24,6 @@ public class StoryPauseTests
         ui.UI_PauseIngame();
         play.Frames(2);
         Assert.Equal(line, story.substring);
-        Assert.True(play.World.FindObjectsOfType<Engine.Audio.AudioSource>().Any(s => s.IsPlaying));
+        Assert.Contains(play.World.FindObjectsOfType<Engine.Audio.AudioSource>(), s => s.IsPlaying);
     }
 }

@@ -75,13 +75,14 @@ public static class Level11Scene
         var animator = p.AddComponent<Animator>();
         animator.UnscaledTime = false;
         var foot = Level11Circle.Centre;
-        float yaw = 0;
+        float? yaw = null;
         // Three hops, high enough to be seen over the circle from afar, and one turn round.
         animator.AddTriggerClip("Play", 2.4f, t =>
         {
-            if (t <= 0.02f) yaw = MathX.ToEuler(p.Transform.Rotation).Y;
+            yaw ??= MathX.ToEuler(p.Transform.Rotation).Y;
             p.Transform.Position = foot + new Vector3(0, MathF.Abs(MathF.Sin(MathF.PI * 3 * t)) * HopHeight, 0);
-            p.Transform.Rotation = MathX.Euler(0, yaw + 360f * MathX.EaseInOut(t), 0);
+            p.Transform.Rotation = MathX.Euler(0, yaw.Value + 360f * MathX.EaseInOut(t), 0);
+            if (t >= 1f) yaw = null;
         });
         animator.Enabled = false;
         return p;
