@@ -5,15 +5,18 @@ using PointTales.Game.Levels.Level03;
 using PointTales.Game.Levels.Level04;
 using PointTales.Game.Levels.Level05;
 using PointTales.Game.Levels.Level06;
+using PointTales.Game.Levels.Level07;
 using PointTales.Game.Levels.Level08;
 using PointTales.Game.Levels.Level09;
 using PointTales.Game.Levels.Level10;
+using PointTales.Game.Levels.Level11;
 using PointTales.Game.Levels.Level12;
 using PointTales.Game.Levels.Level13;
 using PointTales.Game.Levels.Level14;
 using PointTales.Game.Levels.Level15;
 using PointTales.Game.Levels.Level16;
 using PointTales.Game.Levels.Level17;
+using PointTales.Game.Levels.Level18;
 
 namespace PointTales.Game.Scenes;
 
@@ -36,15 +39,18 @@ public static class SceneList
         ["4"] = Level4Scene.Build,
         ["5"] = Level5Scene.Build,
         ["6"] = Level6Scene.Build,
+        ["7"] = Level7Scene.Build,
         ["8"] = Level8Scene.Build,
         ["9"] = Level9Scene.Build,
         ["10"] = Level10Scene.Build,
+        ["11"] = Level11Scene.Build,
         ["12"] = Level12Scene.Build,
         ["13"] = Level13Scene.Build,
         ["14"] = Level14Scene.Build,
         ["15"] = Level15Scene.Build,
         ["16"] = Level16Scene.Build,
         ["17"] = Level17Scene.Build,
+        ["18"] = Level18Scene.Build,
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,

@@ -35,6 +35,8 @@ public static class ShotFraming
 
     public static Framing Measure(Camera camera, GameObject speaker)
     {
+        // A point that stands on its feet keeps its body in a child.
+        if (speaker.GetComponent<MeshRenderer>() == null && speaker.Find("body") is { } body) speaker = body;
         var t = speaker.Transform;
         var centre = t.Position;
         float radius = 0.5f * MathF.Max(t.LossyScale.X, t.LossyScale.Y);

@@ -26,4 +26,27 @@ public abstract class StandardStorySequencer : StorySequencer
     protected override string[] LinesTr => subt;
     protected override AudioSource Narration => audios;
     protected override GameObject CameraObject => cam;
+
+    /// <summary>
+    /// The builder's wiring of what every such scene has: the stage's camera, sources, subtitle
+    /// and next-step button, the Turkish lines and their clips, <paramref name="steps"/> steps
+    /// with step 0 running, and the steps that may be skipped. The English lines and the
+    /// overlay go in the level's own fields.
+    /// </summary>
+    public void Wire(StoryStageParts stage, AudioClip[] clips, string[] tr, int steps, IEnumerable<int> skippable)
+    {
+        cam = stage.Camera;
+        audios = stage.Narration;
+        audiof = stage.Effects;
+        clip = clips;
+        subt = tr;
+        act = new bool[steps];
+        act[0] = true;
+        audio_played = new bool[steps];
+        subtitle = stage.Overlay.Subtitle;
+        subtitle_bg = stage.Overlay.SubtitleBg;
+        jump_Next_Scene_Available = new bool[steps];
+        foreach (int i in skippable) jump_Next_Scene_Available[i] = true;
+        UI_Next_Scene_Button = stage.NextButton;
+    }
 }

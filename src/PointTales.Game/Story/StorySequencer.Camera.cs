@@ -25,6 +25,10 @@ public abstract partial class StorySequencer
         ActionBar(arrayNo, point, cam_First_Pos, cam_Last_Pos, MathX.Euler(cam_First_Rot), MathX.Euler(cam_Sec_Rot), lerpRate, serious);
     }
 
+    /// <summary>A camera step that holds one pose (rate 0) while its speaker talks.</summary>
+    protected void HoldShot(int arrayNo, GameObject point, Vector3 position, Vector3 euler, bool serious = false) =>
+        ActionBar(arrayNo, point, position, position, euler, euler, 0f, serious);
+
     /// <summary>
     /// One frame of camera step <paramref name="arrayNo"/> (the rotations as quaternions): the
     /// speaker talks, the camera is placed at timer × rate of the way from the first pose to

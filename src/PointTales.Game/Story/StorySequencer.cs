@@ -159,6 +159,22 @@ public abstract partial class StorySequencer : Behaviour, ISceneController
         return !Narration.IsPlaying;
     }
 
+    float[] _playingLengths;
+
+    /// <summary>
+    /// Length in seconds of the clip step i plays, read once it has started, so a picture timed
+    /// by it meets the end of the voice whichever language speaks; before that, the step's own
+    /// clip. Never 0, so a step without a clip finishes its picture at once.
+    /// </summary>
+    protected float ClipLength(int i)
+    {
+        _playingLengths ??= new float[Steps.Length];
+        if ((uint)i < (uint)_playingLengths.Length && _playingLengths[i] <= 0f && Played[i] && Narration.Voices.Count > 0)
+            _playingLengths[i] = Narration.Voices[^1].Clip.Length;
+        float l = (uint)i < (uint)_playingLengths.Length && _playingLengths[i] > 0f ? _playingLengths[i] : Clips[i]?.Length ?? 0f;
+        return MathF.Max(l, 0.001f);
+    }
+
     /// <summary>Ends step i: the line is cleared and step i + 1 runs (the timer back to 0 unless kept).</summary>
     protected void Next(int i, bool resetTimer = true)
     {

@@ -100,6 +100,37 @@ public sealed class LevelBot : IDisposable
 
     public bool Flag(string path) => Get(path).GetBoolean();
 
+    public JsonElement Find(string path) => Ok("find " + path);
+
+    public void Tap(string path) => Ok("click " + path);
+
+    /// <summary>Opens the level on the menu as finishing the one before it would, and taps its button.</summary>
+    public void StartFromMenu(int level) => FromMenu(level);
+
+    /// <summary>
+    /// Waits for <paramref name="done"/>, tapping the next-step button each time it shows (and
+    /// <paramref name="act"/> in between); fails after <paramref name="limit"/> seconds of play.
+    /// </summary>
+    public void PlayUntil(Func<bool> done, float limit, Action act = null, bool skip = true)
+    {
+        for (float t = 0; t < limit; t += 0.25f)
+        {
+            if (done()) return;
+            if (skip && Shown("UI_Next_Scene_Button")) Tap("UI_Next_Scene_Button");
+            act?.Invoke();
+            Step(0.25f);
+        }
+        Assert.Fail($"the level did not get there within {limit} s of play");
+    }
+
+    /// <summary>Plays on to the end panel: the level has handed over its stars and the panel shows.</summary>
+    public void PlayToEndPanel(float limit, Action act = null)
+    {
+        PlayUntil(() => Flag("@UI_InGame.endGame"), limit, act);
+        Step(1f);
+        Assert.True(Shown("EndLevel_Menu"));
+    }
+
     /// <summary>Opens a level from the main menu, where the game starts, with its button.</summary>
     public void OpenLevel(int level)
     {

@@ -1,0 +1,307 @@
+using System.Numerics;
+using PointTales.Engine.Audio;
+using PointTales.Engine.Core;
+using PointTales.Engine.Input;
+using PointTales.Engine.Rendering;
+using PointTales.Game.Levels.Level11;
+using PointTales.Game.Shell;
+using PointTales.Game.Story;
+
+namespace PointTales.Game.Tests;
+
+/// <summary>Level 11 played headless through its real scene builder.</summary>
+public class Level11Tests
+{
+    static (Play play, Anm_Level_11 l11) Level(bool english = false, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    {
+        var play = Play.Scene("11", english, platform);
+        return (play, play.Get<Anm_Level_11>());
+    }
+
+    static void SkipTo(Play play, Anm_Level_11 l11, int step) =>
+        play.Until(() =>
+        {
+            if (l11.act[step]) return true;
+            l11.UI_Next_Scene();
+            return false;
+        }, 600f, "step " + step);
+
+    static List<L_11Local1> CirclePoints(Play play) => play.World.FindObjectsOfType<L_11Local1>(true);
+
+    static Vector2 OnScreen(Play play, GameObject o)
+    {
+        var s = Camera.Main(play.World).WorldToScreenPoint(o.Transform.Position);
+        return new Vector2(s.X, s.Y);
+    }
+
+    static void Tap(Play play, GameObject o) => play.Press(OnScreen(play, o)).Frames(1).Release().Frames(1);
+
+    /// <summary>Taps every circle point once, then waits until the step after the tapping.</summary>
+    static void MakeTheCircle(Play play, Anm_Level_11 l11)
+    {
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        foreach (var p in CirclePoints(play)) if (!p.seted) Tap(play, p.GameObject);
+        play.Until(() => l11.act[15], 20f, "the circle");
+    }
+
+    [Fact]
+    public void At_the_start_the_circle_is_invisible_the_full_circle_hidden_and_only_the_32_circle_points_carry_the_tag()
+    {
+        var (play, l11) = Level();
+        play.Frames(1);
+        Assert.Equal(Color.Clear, l11.circlePng.GetComponent<SpriteRenderer>().Color);
+        Assert.False(l11.fullCirclePoint.ActiveSelf);
+        Assert.False(l11.UI_TouchTheDots.ActiveSelf);
+        var fillers = l11.fullCirclePoint.Transform.Children;
+        Assert.All(fillers, f => Assert.Contains(f.GameObject.GetComponent<MeshRenderer>().Material, l11.mats));
+        var tagged = play.World.FindAllWithTag("Player");
+        Assert.Equal(32, tagged.Count);
+        Assert.All(tagged, t => Assert.NotNull(t.GetComponent<L_11Local1>()));
+        Assert.Equal(32, l11.circlePointCount);
+        // Every place is on the circle: the same distance from the purple point in the middle.
+        foreach (var p in CirclePoints(play))
+        {
+            var d = p.target.Transform.Position - p.purple.Transform.Position;
+            Assert.Equal(Level11Circle.Radius, new Vector2(d.X, d.Z).Length(), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 800)]
+    [InlineData(768, 1024)]
+    public void Every_circle_point_and_its_place_are_in_the_tapping_view_whatever_the_window(int width, int height)
+    {
+        var (play, l11) = Level();
+        play.Session.ScreenWidth = width;
+        play.Session.ScreenHeight = height;
+        SkipTo(play, l11, 14);
+        play.Frames(1);
+        var camera = l11.cam.GetComponent<Camera>();
+        foreach (var p in CirclePoints(play))
+            foreach (var at in new[] { p.Transform.Position, p.target.Transform.Position })
+            {
+                var s = camera.WorldToScreenPoint(at);
+                Assert.InRange(s.X, 0, width);
+                Assert.InRange(s.Y, 0, height);
+            }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void Step_14_ends_once_every_circle_point_has_arrived_and_not_before(float frameTime)
+    {
+        var (play, l11) = Level();
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        Assert.Equal("", l11.substring);
+        Assert.True(l11.UI_TouchTheDots.ActiveSelf);
+        var points = CirclePoints(play);
+        foreach (var p in points) Tap(play, p.GameObject);
+        Assert.All(points, p => Assert.True(p.seted));
+        for (int i = 0; i < 200 && !l11.act[15]; i++)
+        {
+            bool allHome = points.All(p => p.finished);
+            play.Session.Step(frameTime);
+            if (!allHome) Assert.True(l11.act[14] || points.All(p => p.finished));
+        }
+        Assert.True(l11.act[15], "the circle was never made");
+        Assert.False(l11.UI_TouchTheDots.ActiveSelf);
+        // Each stopped within 0.1 of its place, never beyond it, at either frame rate.
+        Assert.All(points, p => Assert.InRange(Vector3.Distance(p.target.Transform.Position, p.Transform.Position), 0f, 0.1f));
+        Assert.All(points, p => Assert.True(Vector3.Dot(p.Transform.Right, Vector3.Normalize(p.purple.Transform.Position - p.Transform.Position)) > 0.99f));
+    }
+
+    [Fact]
+    public void A_second_tap_and_a_tap_on_nothing_change_nothing()
+    {
+        var (play, l11) = Level();
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        play.Press(new Vector2(5, 5)).Frames(1).Release().Frames(1);
+        Assert.All(CirclePoints(play), p => Assert.False(p.seted));
+        var first = CirclePoints(play)[0];
+        Tap(play, first.GameObject);
+        play.Until(() => first.finished, 5f, "the first point home");
+        Tap(play, first.GameObject);
+        play.Frames(10);
+        Assert.Equal(1, l11.circle_Get_In_Line_Point_Count);
+        Assert.Single(CirclePoints(play), p => p.seted);
+    }
+
+    [Fact]
+    public void With_a_thumb_resting_on_the_screen_a_second_finger_still_sends_a_point()
+    {
+        var (play, l11) = Level(platform: RuntimePlatform.Android);
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        var p = CirclePoints(play)[3];
+        play.Touch(0, new Vector2(20, 20), TouchPhase.Stationary).Touch(1, OnScreen(play, p.GameObject)).Frames(1);
+        Assert.True(p.seted);
+    }
+
+    [Fact]
+    public void Circle_points_stand_still_while_paused_and_taps_then_do_nothing()
+    {
+        var (play, l11) = Level();
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        var points = CirclePoints(play);
+        Tap(play, points[0].GameObject);
+        play.Frames(5);
+        var at = points[0].Transform.Position;
+        UI_InGame.pause = true;
+        play.Seconds(1f);
+        Assert.Equal(at, points[0].Transform.Position);
+        Tap(play, points[1].GameObject);
+        Assert.False(points[1].seted);
+        UI_InGame.pause = false;
+        play.Frames(2);
+        Assert.NotEqual(at, points[0].Transform.Position);
+    }
+
+    [Fact]
+    public void The_circle_its_centre_and_its_radius_fade_in_one_after_another_and_step_21_puts_them_away()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        play.Seconds(2f);
+        Assert.InRange(l11.circlePng.GetComponent<SpriteRenderer>().Color.A, 0.45f, 0.6f);
+        play.Until(() => l11.act[21], 60f, "step 21");
+        foreach (var picture in new[] { l11.circlePng, l11.centerPng, l11.radiusPng })
+            Assert.Equal(0f, picture.GetComponent<SpriteRenderer>().Color.A);
+        Assert.All(new[] { l11.circleText, l11.centerText, l11.radiusText }, t => Assert.Equal(Vector3.Zero, t.Transform.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(31, 0.7f)]
+    [InlineData(34, 12f)]
+    [InlineData(36, 3f)]
+    [InlineData(38, 1f)]
+    public void Some_steps_last_a_least_time_even_with_a_short_clip(int step, float least)
+    {
+        var (play, l11) = Level();
+        l11.clip[step] = AudioClip.Silent("short", 0.2f);
+        MakeTheCircle(play, l11);
+        SkipTo(play, l11, step);
+        float started = play.Session.Time.TimeSinceStart;
+        play.Until(() => l11.act[step + 1], least + 2f, "the step after " + step);
+        Assert.InRange(play.Session.Time.TimeSinceStart - started, least - 2 * Play.Frame, least + 3 * Play.Frame);
+    }
+
+    [Fact]
+    public void The_full_circle_fills_in_on_its_places_at_10_frames_a_second()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        SkipTo(play, l11, 34);
+        while (l11.act[34]) play.Session.Step(0.1f);
+        for (int i = 0; i < l11.fullcirclePivot.Transform.ChildCount; i++)
+            Assert.True(Vector3.Distance(l11.fullcirclePivot.Transform.GetChild(i).Position, l11.fullCirclePoint.Transform.GetChild(i).Position) <= 0.1f);
+        Assert.True(l11.dot6Red.ActiveSelf);
+    }
+
+    [Fact]
+    public void Step_33_rises_over_exactly_its_clip_and_step_38_puts_the_full_circle_pictures_away()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        SkipTo(play, l11, 33);
+        float l33 = l11.clip[33].Length;
+        play.Seconds(l33 / 2f);
+        Assert.Equal(26.14f - (26.14f - 3.150135f) * (1 - l11.timer / l33), l11.cam.Transform.Position.Y, 2);
+        play.Until(() => l11.act[34], l33, "step 34");
+        Assert.Equal(new Vector3(21.5f, 0, 1000), l11.purple2.Transform.Position);
+        play.Until(() => l11.act[39], 60f, "step 39");
+        Assert.All(new[] { l11.fullCirclePng, l11.fullCircleRadiusPng, l11.fullCircleText, l11.fullCircleRadiusText }, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void Step_40_makes_the_purple_point_hop_for_joy_and_land_back_in_the_middle()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        SkipTo(play, l11, 40);
+        float highest = 0;
+        for (int i = 0; i < 30; i++) { play.Session.Step(0.1f); highest = MathF.Max(highest, l11.purple2.Transform.Position.Y); }
+        Assert.InRange(highest, 0.8f * Level11Scene.HopHeight, Level11Scene.HopHeight);
+        Assert.True(Vector3.Distance(new Vector3(21.5f, 0, 1000), l11.purple2.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Talk_may_be_skipped_never_a_task_and_the_button_shows_exactly_when_a_skip_works()
+    {
+        var (play, l11) = Level();
+        var tasks = new HashSet<int> { 14, 15, 16, 17, 18, 19, 20, 21, 25, 28, 30, 31, 33, 34, 36, 38 };
+        for (int step = 0; step < 46; step++)
+        {
+            play.Until(() => l11.act[step], 90f, "step " + step).Frames(2);
+            bool skippable = !tasks.Contains(step);
+            Assert.Equal(skippable, l11.UI_Next_Scene_Button.ActiveSelf);
+            if (step == 14) { foreach (var p in CirclePoints(play)) Tap(play, p.GameObject); continue; }
+            l11.UI_Next_Scene();
+            Assert.Equal(skippable, l11.act[step + 1]);
+        }
+        Assert.False(l11.jump_Next_Scene_Available[46]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_plays_to_its_end_with_three_stars_and_no_prize(bool english)
+    {
+        var (play, l11) = Level(english);
+        var before = play.Session.Prefs.All.Keys.ToHashSet();
+        var ui = l11.UI_Ingame.GetComponent<UI_InGame>();
+        var seen = new HashSet<string>();
+        play.Until(() =>
+        {
+            seen.Add(l11.substring);
+            if (l11.act[14]) foreach (var p in CirclePoints(play)) if (!p.seted) { Tap(play, p.GameObject); break; }
+            return ui.endGame;
+        }, 600f, "the end");
+        Assert.Equal(3f, ui.star_Point);
+        Assert.All(l11.act, a => Assert.False(a));
+        var lines = english ? l11.subt_En : l11.subt;
+        Assert.All(Enumerable.Range(0, 46), i => Assert.Contains(lines[i], seen));
+        play.Frames(2);
+        Assert.Equal(1, play.Session.Prefs.GetInt("SCR12"));
+        Assert.DoesNotContain(play.Session.Prefs.All.Keys, k => !before.Contains(k) && (k.StartsWith("Hat") || k.StartsWith("Item") || k.StartsWith("FaceItem")));
+    }
+
+    [Fact]
+    public void Every_shot_of_the_gallery_frames_its_speaker()
+    {
+        using var play = Play.Scene("11");
+        var shots = ShotGallery.Take(new HeadlessHost(play.Session), "11", Path.Combine(play.DataDir, "shots"), out string error);
+        Assert.Null(error);
+        foreach (var s in shots)
+        {
+            // Step 0's glide looks over the first meadow from its far end, away from where the
+            // purple point talks in steps 2, 9 and 11 (those poses look the other way).
+            if (s.Shot.Step == 0) continue;
+            var f = s.Framing;
+            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bot_plays_the_level_from_the_menu_to_the_end_panel_tapping_the_circle_points(bool english)
+    {
+        using var bot = new LevelBot(english);
+        bot.StartFromMenu(11);
+        bot.PlayToEndPanel(600f, () =>
+        {
+            if (!bot.Flag("@act[14]")) return;
+            foreach (var item in bot.Ok("list L_11Local1").GetProperty("items").EnumerateArray())
+                if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Tap(item.GetProperty("path").GetString()); return; }
+        });
+        Assert.Equal(32, bot.Ok("get @circle_Get_In_Line_Point_Count").GetProperty("value").GetInt32());
+    }
+}
