@@ -37,27 +37,6 @@ public static class StoryStage
         return new StoryStageParts(camera, narration, effects, overlay, next);
     }
 
-    /// <summary>
-    /// Wires a story script with the usual spellings to the stage: the camera, the sources, the
-    /// subtitle, the next-step button (no step skippable), <paramref name="steps"/> steps with the
-    /// first one running, and the clips and Turkish lines. The English lines go to the level's own field.
-    /// </summary>
-    public static void Wire(StandardStorySequencer script, StoryStageParts stage, int steps, AudioClip[] clips, string[] tr)
-    {
-        script.cam = stage.Camera;
-        script.act = new bool[steps];
-        script.act[0] = true;
-        script.audio_played = new bool[steps];
-        script.clip = clips;
-        script.subt = tr;
-        script.audios = stage.Narration;
-        script.audiof = stage.Effects;
-        script.subtitle = stage.Overlay.Subtitle;
-        script.subtitle_bg = stage.Overlay.SubtitleBg;
-        script.jump_Next_Scene_Available = new bool[steps];
-        script.UI_Next_Scene_Button = stage.NextButton;
-    }
-
     public static GameObject MainCamera(Scene scene)
     {
         var go = scene.CreateObject("Main Camera");
@@ -87,29 +66,6 @@ public static class StoryStage
             Ui.Palette[3], Services.Of(scene.Session).Icon("next"), onClick);
         b.GameObject.SetActive(false);
         return b.GameObject;
-    }
-
-    /// <summary>
-    /// Wires a story script with the usual spellings to the stage: camera, narration and effects,
-    /// the step arrays (step 0 running), the subtitle and the next-step button with the steps it
-    /// may skip. The level adds its English lines and its overlay reference itself.
-    /// </summary>
-    public static void Wire(StandardStorySequencer script, StoryStageParts stage, AudioClip[] clips, string[] turkish,
-        int stepCount, Func<int, bool> skippable)
-    {
-        script.cam = stage.Camera;
-        script.audios = stage.Narration;
-        script.audiof = stage.Effects;
-        script.clip = clips;
-        script.subt = turkish;
-        script.act = new bool[stepCount];
-        script.act[0] = true;
-        script.audio_played = new bool[stepCount];
-        script.subtitle = stage.Overlay.Subtitle;
-        script.subtitle_bg = stage.Overlay.SubtitleBg;
-        script.jump_Next_Scene_Available = new bool[stepCount];
-        for (int i = 0; i < stepCount; i++) script.jump_Next_Scene_Available[i] = skippable(i);
-        script.UI_Next_Scene_Button = stage.NextButton;
     }
 
     /// <summary>

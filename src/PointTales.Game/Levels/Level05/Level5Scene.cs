@@ -51,7 +51,7 @@ public static class Level5Scene
         l5.random_Point_Talks_With_Purple4 = talker;
 
         var (clips, tr, en) = StoryStage.Lines(scene, StepCount, NarratedSteps);
-        StoryStage.Wire(l5, stage, clips, tr, StepCount, i => Array.IndexOf(Skippable, i) >= 0);
+        l5.Wire(stage, clips, tr, StepCount, Skippable);
         l5.subt_en = en;
         l5.UI_Ingame = stage.Overlay.Overlay.GameObject;
 

@@ -40,7 +40,7 @@ public static class Level6Scene
 
         var (clips, tr, en) = StoryStage.Lines(scene, StepCount, NarratedSteps);
         Level6Places.Flight(stage.Camera, clips[19]?.Length ?? 6f);
-        StoryStage.Wire(l6, stage, clips, tr, StepCount, i => Array.IndexOf(NotSkippable, i) < 0);
+        l6.Wire(stage, clips, tr, StepCount, Enumerable.Range(0, StepCount).Except(NotSkippable));
         l6.subt_En = en;
         l6.UI_Ingame = stage.Overlay.Overlay.GameObject;
         l6.fx_pop = services.Sound("pop");

@@ -38,7 +38,7 @@ public static class Level12Scene
         var session = scene.Session;
         var services = Services.Of(session);
         var (clips, tr, en) = StoryStage.Lines(scene, 6, 0, 1, 2, 4);
-        StoryStage.Wire(level, stage, 6, clips, tr);
+        level.Wire(stage, clips, tr, 6, Array.Empty<int>());
         level.subt_En = en;
         level.UI_Ingame = stage.Overlay.Overlay.GameObject;
         level.red = red;

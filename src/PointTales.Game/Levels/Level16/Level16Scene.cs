@@ -35,7 +35,7 @@ public static class Level16Scene
         purple.Transform.LocalScale = new Vector3(PointSize);
 
         var (clips, tr, en) = StoryStage.Lines(scene, 4, 0, 1, 2);
-        StoryStage.Wire(controller, stage, 4, clips, tr);
+        controller.Wire(stage, clips, tr, 4, Array.Empty<int>());
         controller.subt_En = en;
         controller.purple = purple;
 
