@@ -14,7 +14,7 @@ public static class Level7Art
         ends = new(PaintEnds), segment = new(PaintSegment), ruler = new(PaintRuler);
 
     public static Image Ladybird => ladybird.Value;
-    /// <summary>The line, 1300 x 60 at the size it is shown (1024 x 48 pixels).</summary>
+    /// <summary>The line, 1300 x 60 at the size it is shown (1024 x 48 pixels), fading out at both sides.</summary>
     public static Image Line => line.Value;
     /// <summary>Arrow heads and dots beyond both ends of the line, 1500 x 150 as shown.</summary>
     public static Image Arrows => arrows.Value;
@@ -57,8 +57,19 @@ public static class Level7Art
     {
         var img = new Image(1024, 48, "line");
         var p = new Painter(img);
-        p.Line(12, 24, 1012, 24, 28, Color.White);
-        p.Line(12, 24, 1012, 24, 18, Ink);
+        p.Line(0, 24, 1024, 24, 28, Color.White);
+        p.Line(0, 24, 1024, 24, 18, Ink);
+        // A line has no ends: it fades out at both sides of the picture instead of stopping.
+        for (int x = 0; x < img.Width; x++)
+        {
+            float edge = MathF.Min(x, img.Width - 1 - x) / (img.Width * 0.12f);
+            if (edge >= 1f) continue;
+            for (int y = 0; y < img.Height; y++)
+            {
+                var c = img.GetPixel(x, y);
+                img.SetPixel(x, y, c.WithAlpha(c.A * edge));
+            }
+        }
         return img;
     }
 
