@@ -24,6 +24,7 @@ sealed class DesktopHost : IGameHost, IDisposable
     readonly ExposeWatch _expose = new();
     bool _fullscreen, _wasMinimised, _wasFocused = true;
     double _lastStep, _due;
+    Scene _lastScene;
 
     /// <summary>False to run frames back to back (start-up timing); true paces them at 60 a second.</summary>
     public bool Paced = true;
@@ -65,6 +66,16 @@ sealed class DesktopHost : IGameHost, IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         Session.Step((float)(now - _lastStep));
         _lastStep = now;
+        if (Session.Scene != _lastScene)
+        {
+            // What the scene that was left held is garbage now: give it back before the new one grows.
+            if (_lastScene != null)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, true, true);
+            }
+            _lastScene = Session.Scene;
+        }
         if (_renderer.Present()) OnPresented?.Invoke(Raylib.GetTime());
         else Raylib.PollInputEvents();
         Pace();
