@@ -39,6 +39,7 @@ static class WindowBench
         // A data folder from an earlier run, as a returning child has.
         Run(gameCmd.Append("--frames").Append("30").ToArray(), timing: false).WaitForExit();
 
+        string load0 = LoadAverage();
         var rows = new List<(string what, string game, string bare, string goal)>();
         var gFirst = FirstFrame(gameCmd.Append("--frames").Append("1").ToArray());
         var bFirst = FirstFrame(bare.Append("1").ToArray());
@@ -72,6 +73,7 @@ static class WindowBench
 
         var md = new StringBuilder();
         md.AppendLine($"Windowed, {Environment.GetEnvironmentVariable("DISPLAY")}, 1280 x 720, {Environment.ProcessorCount} cores, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC. CPU in % of one core.");
+        md.AppendLine($"Load average (1, 5, 15 min) at the start {load0}, at the end {LoadAverage()}: a busy machine inflates the software renderer's figures.");
         md.AppendLine();
         md.AppendLine("| | the game | bare raylib window | goal |");
         md.AppendLine("|---|---|---|---|");
@@ -86,6 +88,8 @@ static class WindowBench
         }
         return 0;
     }
+
+    static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
     static bool IsBuildLine(string l) => l.Contains(" to build");
 

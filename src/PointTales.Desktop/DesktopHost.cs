@@ -13,7 +13,8 @@ namespace PointTales.Desktop;
 /// The loop runs at most 60 times a second. A frame whose picture did not change is not drawn:
 /// the window only reads its input and the game goes on (clock, tasks, narration, music), so a
 /// still menu costs next to nothing; any input, or the window being uncovered, restored, resized
-/// or focused, draws again. Minimised, it goes on the same way without drawing.
+/// or focused, draws again. Minimised, it goes on the same way without drawing. Resting, it looks
+/// in 30 times a second instead of 60.
 /// </summary>
 sealed class DesktopHost : IGameHost, IDisposable
 {
@@ -24,6 +25,8 @@ sealed class DesktopHost : IGameHost, IDisposable
     readonly ExposeWatch _expose = new();
     bool _fullscreen, _wasMinimised, _wasFocused = true;
     double _lastStep, _due;
+    int _still;
+    Scene _lastScene;
 
     /// <summary>False to run frames back to back (start-up timing); true paces them at 60 a second.</summary>
     public bool Paced = true;
@@ -65,16 +68,28 @@ sealed class DesktopHost : IGameHost, IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         Session.Step((float)(now - _lastStep));
         _lastStep = now;
-        if (_renderer.Present()) OnPresented?.Invoke(Raylib.GetTime());
-        else Raylib.PollInputEvents();
+        if (Session.Scene != _lastScene)
+        {
+            // What the scene that was left held is garbage now: give it back before the new one grows.
+            if (_lastScene != null)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, true, true);
+            }
+            _lastScene = Session.Scene;
+        }
+        if (_renderer.Present()) { OnPresented?.Invoke(Raylib.GetTime()); _still = 0; }
+        else { Raylib.PollInputEvents(); _still++; }
         Pace();
     }
 
-    /// <summary>Sleeps until the next frame is due (no busy waiting); a late frame starts the count afresh.</summary>
+    /// <summary>Sleeps until the next frame is due (no busy waiting); a late frame starts the count
+    /// afresh. Once the picture has rested for half a second the loop looks in 30 times a second,
+    /// still well within a frame or two of a tap.</summary>
     void Pace()
     {
         if (!Paced) return;
-        _due += Period;
+        _due += _still > 30 ? 2 * Period : Period;
         double now = _clock.Elapsed.TotalSeconds;
         if (_due < now - Period) _due = now;
         else if (_due > now) Thread.Sleep(TimeSpan.FromSeconds(_due - now));

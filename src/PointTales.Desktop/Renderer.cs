@@ -113,7 +113,8 @@ sealed class Renderer : IRenderBackend
         }
         var view = ViewInfo.Of(main, w, h);
         ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
-        key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, view.FieldOfView, main.BackgroundColor, main.SkyTop, w * 65536 + h);
+        key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, HashCode.Combine(view.FieldOfView, view.Near, view.Far),
+            main.BackgroundColor, main.SkyTop, HashCode.Combine(w, h, ScenePass.LightKey(scene)));
         if (_still == null || !_still.Use(key, w, h))
         {
             _smooth?.Begin(w, h);

@@ -197,12 +197,21 @@ sealed class ScenePass
         }
     }
 
-    void SetLight(Scene scene, in ViewInfo view)
+    static DirectionalLight Sun(Scene scene)
     {
-        DirectionalLight sun = null;
         if (scene != null)
             foreach (var c in scene.Components)
-                if (c is DirectionalLight d && d.GameObject.ActiveInHierarchy) { sun = d; break; }
+                if (c is DirectionalLight d && d.GameObject.ActiveInHierarchy) return d;
+        return null;
+    }
+
+    /// <summary>A sum of the light the scene is lit by (the kept still picture is lit by it too).</summary>
+    public static int LightKey(Scene scene) =>
+        Sun(scene) is { } sun ? HashCode.Combine(PictureWatch.LookOf(sun), sun.Transform.Forward) : 0;
+
+    void SetLight(Scene scene, in ViewInfo view)
+    {
+        var sun = Sun(scene);
         var dir = sun != null ? sun.Transform.Forward : DefaultSun;
         if (dir.LengthSquared() < 1e-8f) dir = DefaultSun;
         var col = sun?.Color ?? new Color(1f, 0.98f, 0.94f, 1f);

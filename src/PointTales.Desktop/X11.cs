@@ -20,6 +20,7 @@ static partial class X11
     [LibraryImport(Lib)] public static partial IntPtr XDefaultRootWindow(IntPtr display);
     [LibraryImport(Lib)] public static partial int XUnmapWindow(IntPtr display, IntPtr window);
     [LibraryImport(Lib)] public static partial int XMapWindow(IntPtr display, IntPtr window);
+    [LibraryImport(Lib)] public static partial int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] public static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
     [LibraryImport(Lib)] public static partial int XChangeProperty(IntPtr display, IntPtr window, IntPtr property, IntPtr type, int format, int mode, long[] data, int count);
     [LibraryImport(Lib)] public static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);

@@ -69,6 +69,38 @@ public sealed class DesktopRestTests : IDisposable
         Assert.True(red > 1000, $"the still red ball is not in the screenshot ({red} red pixels)");
     }
 
+    /// <summary>Resized while its picture rests, the window draws again at its new size: the
+    /// kept still picture, the UI picture and the smoothing target all follow.</summary>
+    [SkippableFact]
+    public void A_resized_resting_window_draws_a_whole_picture_at_its_new_size()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no DISPLAY: the window cannot open here");
+        Start(("PT_DEBUG_SCENE", "orientation"), ("PT_DEBUG_YAW", "0"));
+        Skip.If(Ask("step 0.5") == null, "the window cannot open on this display");
+        var display = X11.XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            foreach (var w in X11.WindowsOf(display, _game.Id)) X11.XResizeWindow(display, w, 900, 500);
+            X11.XSync(display, 0);
+        }
+        finally { X11.XCloseDisplay(display); }
+        Ask("step 0.5");
+        Assert.Contains("\"width\":900,\"height\":500", Ask("screen"));
+        string shot = Path.Combine(_dir, "resized.png");
+        Assert.Contains("\"ok\":true", Ask("screenshot " + shot));
+        Assert.True(Png.TryDecode(File.ReadAllBytes(shot), out var img, out var error), error);
+        Assert.Equal((900, 500), (img.Width, img.Height));
+        int red = 0, black = 0;
+        for (int i = 0; i < img.Rgba.Length; i += 4)
+        {
+            if (img.Rgba[i] > 128 && img.Rgba[i + 1] < 80 && img.Rgba[i + 2] < 80) red++;
+            if (img.Rgba[i] + img.Rgba[i + 1] + img.Rgba[i + 2] < 20) black++;
+        }
+        Assert.True(red > 500, $"the red ball is not drawn at the new size ({red} red pixels)");
+        Assert.True(black < img.Width * img.Height / 50, $"{black} black pixels: part of the new size is not drawn");
+    }
+
     void Start(params (string key, string value)[] environment)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -197,8 +197,9 @@ public sealed class QuietLoopTests
         play.MouseAt(new Vector2(300, 300)).Frames();
         Assert.True(play.Session.PictureChanged);
         float rested = cloud.LocalPosition.X;
-        play.Seconds(1f);
+        int woken = 0;
+        for (int i = 0; i < 60; i++) { play.Frames(); if (play.Session.PictureChanged) woken++; }
         Assert.NotEqual(rested, cloud.LocalPosition.X);
-        Assert.True(play.Session.PictureChanged, "the clouds do not drift again after a pointer move");
+        Assert.True(woken >= 25, $"only {woken} of 60 frames changed: the menu's motion did not come back after a pointer move");
     }
 }

@@ -8,7 +8,7 @@ namespace PointTales.Game.Story;
 /// speaks (this tick clears it again) and picks <see cref="mode"/>; the mouth flips between the
 /// speech shapes of that mode every <see cref="mouth_Change_Time"/> seconds and shows the mode's
 /// closed shape while silent. The eyes blink for 0.15 s every 1 to 9 s and the eyeballs drift to
-/// a new small look angle every 2 to 4 s. Everything runs on the scaled frame time, so a paused
+/// a new small look angle every 2 to 4 s, settling there. Everything runs on the scaled frame time, so a paused
 /// game freezes the face. Random draws come from the session's generator.
 /// </summary>
 public class Anim_Point_Talk : Behaviour
@@ -96,7 +96,10 @@ public class Anim_Point_Talk : Behaviour
         for (int i = 0; i < eye_Balls.Length; i++)
         {
             var t = eye_Balls[i].Transform;
-            t.LocalRotation = MathX.QLerp(t.LocalRotation, target, k);
+            var q = MathX.QLerp(t.LocalRotation, target, k);
+            // Within a twentieth of a degree the eyes settle, instead of creeping on unseen for seconds.
+            if (MathF.Abs(System.Numerics.Quaternion.Dot(q, target)) > 0.9999996f) q = target;
+            if (q != t.LocalRotation) t.LocalRotation = q;
         }
     }
 }
