@@ -451,14 +451,25 @@ public class AutomationTests
     internal sealed class Game : IDisposable
     {
         public readonly HeadlessHost Host;
-        public readonly string DataDir = Directory.CreateTempSubdirectory("pointtales-auto-").FullName;
+        public readonly string DataDir;
+        readonly bool _ownsGame;
 
         public Game(GameOptions options = null)
         {
+            DataDir = Directory.CreateTempSubdirectory("pointtales-auto-").FullName;
+            _ownsGame = true;
             options ??= new GameOptions();
             options.DataDir = DataDir;
             options.Seed ??= 1;
             Host = HeadlessHost.Start(options);
+        }
+
+        /// <summary>Drives a game that is already running (other harnesses may drive it too); the
+        /// game's data folder stays its owner's to remove.</summary>
+        public Game(HeadlessHost host)
+        {
+            Host = host;
+            DataDir = host.Session.DataFolder;
         }
 
         /// <summary>A game switched to the test scene "Automation_Fixture" through "load".</summary>
@@ -495,6 +506,7 @@ public class AutomationTests
 
         public void Dispose()
         {
+            if (!_ownsGame) return;
             try { Directory.Delete(DataDir, true); } catch (IOException) { }
         }
     }

@@ -10,11 +10,22 @@ namespace PointTales.Game.Tests;
 public sealed class Driver : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly string DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
+    public readonly string DataDir;
+    readonly bool _ownsGame;
 
     public Driver(int seed = 1, string language = "tr")
     {
+        DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
         Host = HeadlessHost.Start(new GameOptions { DataDir = DataDir, Seed = seed, Language = language });
+        _ownsGame = true;
+    }
+
+    /// <summary>Drives a game that is already running (other harnesses may drive it too); the
+    /// game's data folder stays its owner's to remove.</summary>
+    public Driver(HeadlessHost host)
+    {
+        Host = host;
+        DataDir = host.Session.DataFolder;
     }
 
     public List<JsonElement> Send(params string[] lines)
@@ -63,6 +74,7 @@ public sealed class Driver : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsGame) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

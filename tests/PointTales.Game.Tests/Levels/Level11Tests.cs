@@ -296,12 +296,18 @@ public class Level11Tests
     {
         using var bot = new LevelBot(english);
         bot.StartFromMenu(11);
+        PlayLevel11(bot);
+        Assert.Equal(32, bot.Ok("get @circle_Get_In_Line_Point_Count").GetProperty("value").GetInt32());
+    }
+
+    /// <summary>Plays the running level to its end panel, tapping each circle point not yet in place.</summary>
+    internal static void PlayLevel11(LevelBot bot)
+    {
         bot.PlayToEndPanel(600f, () =>
         {
             if (!bot.Flag("@act[14]")) return;
             foreach (var item in bot.Ok("list L_11Local1").GetProperty("items").EnumerateArray())
                 if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Tap(item.GetProperty("path").GetString()); return; }
         });
-        Assert.Equal(32, bot.Ok("get @circle_Get_In_Line_Point_Count").GetProperty("value").GetInt32());
     }
 }

@@ -10,6 +10,12 @@ public static class Level12Bot
     public static void Play(Driver d)
     {
         d.StartLevelFromMenu(12);
+        PlayLevel12(d);
+    }
+
+    /// <summary>Plays the running level to its end panel.</summary>
+    public static void PlayLevel12(Driver d)
+    {
         d.StepUntil(() => d.Value("@act[3]").GetBoolean(), 60f, "the drawing step");
         var spots = new[] { (640, 360), (300, 250), (1000, 500), (200, 640), (700, 300) };
         foreach (var (x, y) in spots) Shape(d, x, y, 160);

@@ -22,10 +22,13 @@ public class Level13Tests
     public void A_child_watches_it_from_the_menu_to_three_stars(bool english)
     {
         using var bot = new LevelBot(english).OpenFromMenu(13);
-        bot.Until(() => bot.EndPanelShown, 400, "the end panel");
+        PlayLevel13(bot);
         Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
         Assert.Equal(4, bot.Ok("pref SCR13").GetProperty("value").GetInt32());
     }
+
+    /// <summary>Watches the running level to its end panel.</summary>
+    internal static void PlayLevel13(LevelBot bot) => bot.Until(() => bot.EndPanelShown, 400, "the end panel");
 
     [Theory]
     [InlineData(8)]

@@ -32,9 +32,12 @@ public class Level14Tests
     public void A_child_watches_it_from_the_menu_to_three_stars(bool english)
     {
         using var bot = new LevelBot(english).OpenFromMenu(14);
-        bot.Until(() => bot.EndPanelShown, 400, "the end panel");
+        PlayLevel14(bot);
         Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
     }
+
+    /// <summary>Watches the running level to its end panel.</summary>
+    internal static void PlayLevel14(LevelBot bot) => bot.Until(() => bot.EndPanelShown, 400, "the end panel");
 
     [Fact]
     public void The_purple_point_glides_in_for_three_seconds_without_a_line_and_the_children_come_as_it_arrives()

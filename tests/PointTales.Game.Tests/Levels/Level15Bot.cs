@@ -12,6 +12,12 @@ public static class Level15Bot
     public static void Play(Driver d, bool win)
     {
         d.StartLevelFromMenu(15);
+        PlayLevel15(d, win);
+    }
+
+    /// <summary>Plays the running level to its end panel, popping the numbers or letting the time run out.</summary>
+    public static void PlayLevel15(Driver d, bool win)
+    {
         d.StepUntil(() => d.Value("@target_bubble_No").GetInt32() >= 0, 40f, "the first number");
         if (win)
         {

@@ -12,6 +12,12 @@ public static class Level16Bot
     public static void Play(Driver d, bool win)
     {
         d.StartLevelFromMenu(16);
+        PlayLevel16(d, win);
+    }
+
+    /// <summary>Plays the running level to its end panel, drawing the shapes or letting the time run out.</summary>
+    public static void PlayLevel16(Driver d, bool win)
+    {
         d.StepUntil(() => Active(d, "linerend"), 40f, "the ring of dots");
         if (win)
         {

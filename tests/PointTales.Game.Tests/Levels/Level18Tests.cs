@@ -149,7 +149,10 @@ public class Level18Tests
     {
         using var bot = new LevelBot();
         bot.StartFromMenu(18);
-        bot.PlayUntil(() => bot.Scene == "Main_Menu", 90f, skip: false);
+        PlayLevel18(bot);
         Assert.Equal(1, bot.Ok("pref SCR18").GetProperty("value").GetInt32());
     }
+
+    /// <summary>Watches the running party until it returns to the main menu by itself.</summary>
+    internal static void PlayLevel18(LevelBot bot) => bot.PlayUntil(() => bot.Scene == "Main_Menu", 90f, skip: false);
 }

@@ -10,10 +10,9 @@ namespace PointTales.Game.Tests;
 /// menu's level button, a drag of the glass onto the ring, then the end panel.</summary>
 public class Level1BotTests
 {
-    /// <summary>Plays Level 1 from the menu to its end panel (the whole-game play-through reuses it).</summary>
+    /// <summary>Plays the running Level 1 to its end panel (the whole-game play-through reuses it).</summary>
     internal static void PlayLevel1(DriverGame g)
     {
-        g.Ok("click @level_Select_Buttons_Panel/1");
         StepUntil(g, () => g.Ok("scene").GetProperty("scene").GetString() == "1" && Value(g, "@action_List[1]").GetBoolean(), 30, "the glass");
 
         // Drag the glass by its lens onto the pulsing ring in the middle, as a child would.
@@ -38,6 +37,7 @@ public class Level1BotTests
     public void A_bot_plays_level_1_from_the_menu_button_to_the_end_panel(string lang)
     {
         using var g = new DriverGame(new GameOptions { Language = lang });
+        g.Ok("click @level_Select_Buttons_Panel/1");
         PlayLevel1(g);
         var panel = g.Ok("find UI_InGame/EndLevel_Menu/End_Game_Panel");
         Assert.True(panel.GetProperty("active").GetBoolean());

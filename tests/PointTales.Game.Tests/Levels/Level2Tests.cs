@@ -304,6 +304,13 @@ public class Level2Tests
     {
         using var bot = new LevelBot(english);
         bot.OpenFromMenu(2);
+        PlayLevel2(bot);
+        Assert.Equal(4, bot.Ok("pref SCR2").GetProperty("value").GetInt32());
+    }
+
+    /// <summary>Plays the running level to its end panel: looks around, then goes on.</summary>
+    internal static void PlayLevel2(LevelBot bot)
+    {
         bool looked = false;
         bot.PlayToEndPanel(() =>
         {
@@ -319,6 +326,5 @@ public class Level2Tests
             }
             if (bot.Active("UI_Continue_Button")) bot.Click("UI_Continue_Button");
         });
-        Assert.Equal(4, bot.Ok("pref SCR2").GetProperty("value").GetInt32());
     }
 }

@@ -229,6 +229,18 @@ public class Level3BotTests
     public void A_child_plays_level_3_from_the_menu_to_the_end_panel(bool english, int right, int stars)
     {
         using var bot = new LevelBot().FromMenu(3, english);
+        PlayLevel3(bot, right);
+        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
+        Assert.Equal(stars + 1, bot.Pref("SCR3"));
+        var prefs = bot.Prefs();
+        Assert.Equal(stars == 3, prefs.ContainsKey("Hat1"));
+        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Hat1", StringComparison.Ordinal) && k.Length > 4));
+        Assert.Equal(stars == 3, bot.Shown("UI_Prise_Panel"));
+    }
+
+    /// <summary>Plays the running level to its end panel, answering the first <paramref name="right"/> questions right.</summary>
+    internal static void PlayLevel3(LevelBot bot, int right)
+    {
         for (int n = 0; n < 5; n++)
         {
             bot.StepUntil(() => bot.Shown("UI_Question_Panel"), 40, "question " + n);
@@ -239,11 +251,5 @@ public class Level3BotTests
             Assert.Equal(n + 1, bot.Get("@questionNo").GetInt32());
         }
         bot.StepUntil(() => bot.EndPanelShown, 60, "the end panel");
-        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
-        Assert.Equal(stars + 1, bot.Pref("SCR3"));
-        var prefs = bot.Prefs();
-        Assert.Equal(stars == 3, prefs.ContainsKey("Hat1"));
-        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Hat1", StringComparison.Ordinal) && k.Length > 4));
-        Assert.Equal(stars == 3, bot.Shown("UI_Prise_Panel"));
     }
 }

@@ -274,14 +274,20 @@ public class Level4Tests
     {
         using var bot = new LevelBot(english);
         bot.OpenFromMenu(4);
+        PlayLevel4(bot, yes: english);
+        Assert.Equal(4, bot.Ok("pref SCR4").GetProperty("value").GetInt32());
+    }
+
+    /// <summary>Plays the running level to its end panel, answering its question yes or no.</summary>
+    internal static void PlayLevel4(LevelBot bot, bool yes)
+    {
         bool answered = false;
         bot.PlayToEndPanel(() =>
         {
             if (answered || !bot.Active("UI_question_Panel")) return;
-            bot.Click(english ? "Answer_Yes" : "Answer_No");
+            bot.Click(yes ? "Answer_Yes" : "Answer_No");
             answered = true;
         }, 500f);
         Assert.True(answered);
-        Assert.Equal(4, bot.Ok("pref SCR4").GetProperty("value").GetInt32());
     }
 }

@@ -5,11 +5,17 @@ namespace PointTales.Game.Tests;
 /// <summary>Level 5 played as a child plays it, through the automation driver's input only.</summary>
 public class Level5BotTests
 {
-    /// <summary>From the menu button to the end panel: taps every point into the queue, then every
-    /// point off the line, waiting through the talk in between.</summary>
+    /// <summary>From the menu button to the end panel.</summary>
     internal static void Play(LevelBot bot)
     {
         bot.OpenLevel(5);
+        PlayLevel5(bot);
+    }
+
+    /// <summary>The running level to its end panel: taps every point into the queue, then every
+    /// point off the line, waiting through the talk in between.</summary>
+    internal static void PlayLevel5(LevelBot bot)
+    {
         bot.Until(() => bot.Flag("@act[2]"), 30f, "the queue task");
         TapAll(bot, "L5_PointGetInLine", "seted", () => !bot.Flag("@act[2]"));
         bot.Until(() => bot.Flag("@act[31]") && !bot.Flag("@audios.IsPlaying"), 400f, "the line task", 1f);

@@ -7,8 +7,11 @@ public class Level6BotTests
     internal static void Play(LevelBot bot)
     {
         bot.OpenLevel(6);
-        bot.ReachEndPanel(400f);
+        PlayLevel6(bot);
     }
+
+    /// <summary>The running level to its end panel: watching and listening.</summary>
+    internal static void PlayLevel6(LevelBot bot) => bot.ReachEndPanel(400f);
 
     [Theory]
     [InlineData(false)]

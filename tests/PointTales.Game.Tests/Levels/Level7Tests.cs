@@ -246,7 +246,10 @@ public class Level7Tests
     {
         using var bot = new LevelBot(english);
         bot.StartFromMenu(7);
-        bot.PlayToEndPanel(300f);
+        PlayLevel7(bot);
         Assert.Equal(3f, bot.Ok("get @UI_InGame.star_Point").GetProperty("value").GetSingle());
     }
+
+    /// <summary>Plays the running level to its end panel.</summary>
+    internal static void PlayLevel7(LevelBot bot) => bot.PlayToEndPanel(300f);
 }

@@ -208,6 +208,17 @@ public class Level8BotTests
     public void A_child_plays_level_8_from_the_menu_to_the_end_panel(bool english, int right, int stars)
     {
         using var bot = new LevelBot().FromMenu(8, english);
+        PlayLevel8(bot, right);
+        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
+        var prefs = bot.Prefs();
+        Assert.Equal(stars == 3, prefs.ContainsKey("Hat3"));
+        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(key => key.StartsWith("Hat3", StringComparison.Ordinal) && key.Length > 4));
+        Assert.False(prefs.ContainsKey("HAT"));
+    }
+
+    /// <summary>Plays the running level to its end panel, answering the first <paramref name="right"/> questions right.</summary>
+    internal static void PlayLevel8(LevelBot bot, int right)
+    {
         for (int n = 0; n < 5; n++)
         {
             bot.StepUntil(() => bot.Get("@act[2]").GetBoolean() && bot.Get("@question_No").GetInt32() == n && !bot.Get("@button_selected").GetBoolean(), 40, "question " + n);
@@ -218,10 +229,5 @@ public class Level8BotTests
             Assert.True(bot.Get("@button_selected").GetBoolean());
         }
         bot.StepUntil(() => bot.EndPanelShown, 60, "the end panel");
-        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
-        var prefs = bot.Prefs();
-        Assert.Equal(stars == 3, prefs.ContainsKey("Hat3"));
-        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(key => key.StartsWith("Hat3", StringComparison.Ordinal) && key.Length > 4));
-        Assert.False(prefs.ContainsKey("HAT"));
     }
 }

@@ -170,6 +170,17 @@ public class Level9BotTests
     public void A_child_plays_level_9_from_the_menu_to_the_end_panel(bool english, int right, int stars)
     {
         using var bot = new LevelBot().FromMenu(9, english);
+        PlayLevel9(bot, right);
+        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
+        Assert.Equal(right, bot.Get("@correct_Count").GetInt32());
+        var prefs = bot.Prefs();
+        Assert.Equal(stars == 3, prefs.ContainsKey("Item1"));
+        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Item1", StringComparison.Ordinal) && k.Length > 5));
+    }
+
+    /// <summary>Plays the running level to its end panel, naming the first <paramref name="right"/> signs right.</summary>
+    internal static void PlayLevel9(LevelBot bot, int right)
+    {
         for (int n = 0; n < 10; n++)
         {
             bot.StepUntil(() => bot.Shown("UI_Control"), 40, "question " + n);
@@ -179,11 +190,6 @@ public class Level9BotTests
             Assert.False(bot.Shown("UI_Control"));
         }
         bot.StepUntil(() => bot.EndPanelShown, 60, "the end panel");
-        Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
-        Assert.Equal(right, bot.Get("@correct_Count").GetInt32());
-        var prefs = bot.Prefs();
-        Assert.Equal(stars == 3, prefs.ContainsKey("Item1"));
-        Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Item1", StringComparison.Ordinal) && k.Length > 5));
     }
 }
 

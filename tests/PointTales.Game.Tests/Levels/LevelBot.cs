@@ -12,11 +12,22 @@ namespace PointTales.Game.Tests;
 public sealed class LevelBot : IDisposable
 {
     public readonly HeadlessHost Host;
-    public readonly string DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
+    public readonly string DataDir;
+    readonly bool _ownsGame;
 
     public LevelBot(bool english = false, int seed = 1)
     {
+        DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
         Host = HeadlessHost.Start(new GameOptions { DataDir = DataDir, Seed = seed, Language = english ? "en" : "tr" });
+        _ownsGame = true;
+    }
+
+    /// <summary>A bot at a game that is already running (other harnesses may drive it too); the
+    /// game's data folder stays its owner's to remove.</summary>
+    public LevelBot(HeadlessHost host)
+    {
+        Host = host;
+        DataDir = host.Session.DataFolder;
     }
 
     public JsonElement Ok(string line)
@@ -178,6 +189,7 @@ public sealed class LevelBot : IDisposable
 
     public void Dispose()
     {
+        if (!_ownsGame) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
