@@ -22,7 +22,7 @@ public static class Level14Scene
     public static readonly Vector3 Child1Spot = new(1.8f, -0.19f, -0.45f), Child2Spot = new(-1.36f, -0.19f, -0.16f);
     /// <summary>The card row above the friends, in reference pixels from the screen's middle.</summary>
     static readonly float[] RowX = { -570, -190, 190, 570 };
-    const float RowY = 275, RowCard = 220, BigY = 270, BigCard = 330;
+    const float RowY = 275, RowCard = 220, BigY = 330, BigCard = 280;
 
     const int Steps = 44;
     static readonly int[] Skippable =
@@ -41,9 +41,10 @@ public static class Level14Scene
         Landscape(world);
         var purple = PointBuilder.Build(scene, "purple", PointColours.Purple, Anm_Level_14.GlideFrom);
         var child1 = PointBuilder.Build(scene, "child1", PointColours.Green, Child1Spot, PointStyle.Child);
-        child1.Transform.LocalEulerAngles = new Vector3(0, -40f, 0);
+        // The children turn towards the middle: the green one to its close pose from the side (18), the pink one to 16.
+        child1.Transform.LocalEulerAngles = new Vector3(0, 50f, 0);
         var child2 = PointBuilder.Build(scene, "child2", PointColours.Pink, Child2Spot, PointStyle.Child);
-        child2.Transform.LocalEulerAngles = new Vector3(0, 35f, 0);
+        child2.Transform.LocalEulerAngles = new Vector3(0, -30f, 0);
         child1.SetActive(false);
         child2.SetActive(false);
 
