@@ -172,6 +172,19 @@ internal static class ScreenOverlap
         return found;
     }
 
+    /// <summary>"word and word" for every two shown plates of words under <paramref name="canvas"/> that run into each other.</summary>
+    public static List<string> PlatesMeeting(LevelBot bot, string canvas)
+    {
+        var plates = bot.Ok("list Image").GetProperty("items").EnumerateArray()
+            .Where(i => i.GetProperty("path").GetString().StartsWith(canvas + "/") && i.GetProperty("active").GetBoolean())
+            .Select(i => (path: i.GetProperty("path").GetString(), box: Box.Of(i))).ToList();
+        var found = new List<string>();
+        for (int a = 0; a < plates.Count; a++)
+            for (int b = a + 1; b < plates.Count; b++)
+                if (plates[a].box.Meets(plates[b].box)) found.Add($"{plates[a].path} and {plates[b].path}");
+        return found;
+    }
+
     /// <summary>Runs the story to step <paramref name="step"/>, pressing the next-step button where it may.</summary>
     public static void SkipTo(LevelBot bot, int step)
     {

@@ -135,7 +135,10 @@ public class Level14Tests
             ScreenOverlap.SkipTo(bot, step);
             bot.Ok("step 2.5");
             Assert.Empty(ScreenOverlap.Of(bot, "Shapes_UI", "purple", "child1", "child2"));
+            Assert.Empty(ScreenOverlap.PlatesMeeting(bot, "Shapes_UI"));
         }
+        ScreenOverlap.SkipTo(bot, 41);
+        Assert.False(bot.Shown("otherText3"));
     }
 
     [Fact]

@@ -73,11 +73,12 @@ public static class Level14Scene
         ShapeCards.Card(other, "pentagon", 5, new Vector2(RowX[3], RowY), RowCard, Color.Hex("#A5D6A7"));
         var otherText = new[]
         {
-            ShapeCards.Caption(other, "otherText0", W("noStraight"), new Vector2(RowX[0], RowY + 150), 56f),
-            ShapeCards.Caption(other, "otherText1", W("notClosed"), new Vector2(RowX[1], RowY + 150), 56f),
-            ShapeCards.Caption(other, "otherText2", W("curved"), new Vector2(RowX[2], RowY + 150), 56f),
+            // Every other word a little higher, so neighbouring words never run into each other.
+            ShapeCards.Caption(other, "otherText0", W("noStraight"), new Vector2(RowX[0], RowY + 125), 52f),
+            ShapeCards.Caption(other, "otherText1", W("notClosed"), new Vector2(RowX[1], RowY + 210), 52f),
+            ShapeCards.Caption(other, "otherText2", W("curved"), new Vector2(RowX[2], RowY + 125), 52f),
             // Outside the samples: the word stays over the four polygons that come after them.
-            ShapeCards.Caption(canvas, "otherText3", W("polygon"), new Vector2(RowX[3], RowY + 150), 64f),
+            ShapeCards.Caption(canvas, "otherText3", W("polygon"), new Vector2(RowX[3], RowY + 210), 60f),
         };
 
         (int sides, Color fill)[] kinds = { (3, Color.Hex("#FFCC80")), (4, Color.Hex("#90CAF9")), (5, Color.Hex("#A5D6A7")), (6, Color.Hex("#F48FB1")) };

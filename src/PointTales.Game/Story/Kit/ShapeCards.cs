@@ -49,7 +49,7 @@ public static class ShapeCards
         Vector2? pivot = null)
     {
         int letters = Math.Max(words.Tr?.Length ?? 0, words.En?.Length ?? 0);
-        var size = new Vector2(fontSize * (0.56f * letters + 1f), fontSize * 1.45f);
+        var size = new Vector2(fontSize * (0.47f * letters + 0.7f), fontSize * 1.45f);
         var holder = Ui.Rect(parent, name, new Vector2(0.5f, 0.5f), offset, size, pivot);
         Ui.Plate(holder, CaptionPlate, fontSize * 0.4f, catchesHits: false);
         Ui.TranslatedLabel(holder, "text", words, fontSize);
