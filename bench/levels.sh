@@ -69,22 +69,16 @@ measure() {
   local name="$1" label="$2" build frame
   ask "load $name"
   # Frames run back to back, so the driver's 10 s of frames can pass before the loading
-  # page's own time is up: then the load goes on through single frames. Either way $built
-  # ends as the clock at the start of the frame that built the scene.
-  local tries=0 built
-  if [[ $reply == *'"ok":true'* ]]; then ask "get @Session.Time.UnscaledTimeSinceStart"; field value; built=$value
-  else
-    while ask "scene"; [[ $reply != *"\"scene\":\"$name\",\"loading\":false"* ]]; do
-      tries=$((tries + 1)); [ $tries -le 3000 ] || { echo "load $name: $reply" >&2; exit 1; }
-      ask "frames 1"; field clock; built=$value
-    done
-  fi
-  ask "frames 1"; field clock
-  first=$(awk -v a="$value" -v b="$built" 'BEGIN { printf "%.1f", (a - b) * 1000 }')
+  # page's own time is up: then the load goes on through plain frames.
+  local tries=0
+  while ask "scene"; [[ $reply != *"\"scene\":\"$name\",\"loading\":false"* ]]; do
+    tries=$((tries + 1)); [ $tries -le 200 ] || { echo "load $name: $reply" >&2; exit 1; }
+    ask "frames 30"
+  done
   ask "get @Session.Scenes.LastBuildMilliseconds"; field value; build=$value
   frame_median; read -r frame drawn count <"$out/median"
-  printf '%-10s build %7.1f ms, its frame %7.1f ms   frame median %6.2f ms (%d of %d frames drawn)\n' "$label" "$build" "$first" "$frame" "$drawn" "$count"
-  rows+=("$label|$build|$first|$frame|$drawn|$count")
+  printf '%-10s build %7.1f ms   frame median %6.2f ms (%d of %d frames drawn)\n' "$label" "$build" "$frame" "$drawn" "$count"
+  rows+=("$label|$build|$frame|$drawn|$count")
 }
 ask "get @Session.Scenes.LastBuildMilliseconds"; field value
 echo "menu built at start in $value ms (beside the window opening)"
@@ -94,23 +88,21 @@ for n in $scenes; do measure "$n" "level $n"; done
 ask "quit"
 wait "$GAME_PID" 2>/dev/null || true
 
-menu_frame=$(printf '%s\n' "${rows[0]}" | cut -d'|' -f4)
+menu_frame=$(printf '%s\n' "${rows[0]}" | cut -d'|' -f3)
 {
   echo "Windowed ($mode), $DISPLAY, 1280 x 720, $(nproc) cores, load average $(cut -d' ' -f1 /proc/loadavg) at the end, $(date -u '+%Y-%m-%d %H:%M') UTC."
   echo "Build: the scene manager's build of the scene after \`load\` (goal < 150 ms). Frame: median time between"
   echo "back-to-back frames that drew a new picture, over ${play} s of the scene playing untouched; a frame whose"
   echo "picture did not change is not drawn (goal: at or below the menu's)."
-  echo "The frame that built it: from the start of that frame to the start of the next (the build, the scene's"
-  echo "start hooks, its first drawing with the pictures it uploads)."
   echo "The menu's first build, at start while the window opens: ${start_build} ms."
   echo
-  echo "| scene | build (ms) | the frame that built it (ms) | frame median (ms) | frames drawn | build < 150 ms | frame <= menu |"
-  echo "|---|---|---|---|---|---|---|"
+  echo "| scene | build (ms) | frame median (ms) | frames drawn | build < 150 ms | frame <= menu |"
+  echo "|---|---|---|---|---|---|"
   for r in "${rows[@]}"; do
-    IFS='|' read -r label build first frame drawn count <<<"$r"
+    IFS='|' read -r label build frame drawn count <<<"$r"
     b=$(awk -v x="$build" 'BEGIN { print (x < 150) ? "yes" : "no" }')
     f=$(awk -v x="$frame" -v m="$menu_frame" 'BEGIN { print (x <= m) ? "yes" : "no" }')
-    printf '| %s | %.1f | %.1f | %.2f | %d of %d | %s | %s |\n' "$label" "$build" "$first" "$frame" "$drawn" "$count" "$b" "$f"
+    printf '| %s | %.1f | %.2f | %d of %d | %s | %s |\n' "$label" "$build" "$frame" "$drawn" "$count" "$b" "$f"
   done
 } >"$out/levels.md"
 mkdir -p bench/results
