@@ -24,9 +24,20 @@ public static class ShapeCards
     public static GameObject Card(GameObject parent, string name, int sides, Vector2 position, float size, Color fill, bool filled = true) =>
         Card(parent, name, Figures.Corners(sides, CornerCircle), position, size, filled ? fill : Color.Clear);
 
-    /// <summary>A card showing any polygon: its corners in units of the card's size, from its middle, y up.</summary>
-    public static GameObject Card(GameObject parent, string name, IReadOnlyList<Vector2> corners, Vector2 position, float size, Color fill) =>
-        PictureCard(parent, name, position, size, Picture(ToPixels(corners, PictureSize), fill, PictureSize, closed: true));
+    /// <summary>A card showing any polygon: its corners in units of the card's size, from its middle, y up.
+    /// Cards of one scene that show the same polygon in the same colour share one picture, painted once.</summary>
+    public static GameObject Card(GameObject parent, string name, IReadOnlyList<Vector2> corners, Vector2 position, float size, Color fill)
+    {
+        Image Paint() => Picture(ToPixels(corners, PictureSize), fill, PictureSize, closed: true);
+        if (parent.Scene == null) return PictureCard(parent, name, position, size, Paint());
+        var painted = Painted.GetOrCreateValue(parent.Scene);
+        string key = fill + ":" + string.Join(";", corners.Select(c => $"{c.X:R},{c.Y:R}"));
+        if (!painted.TryGetValue(key, out var picture)) painted[key] = picture = Paint();
+        return PictureCard(parent, name, position, size, picture);
+    }
+
+    /// <summary>The pictures painted for each scene's cards; they go with the scene.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, Dictionary<string, Image>> Painted = new();
 
     /// <summary>A card with a picture of its own.</summary>
     public static GameObject PictureCard(GameObject parent, string name, Vector2 position, float size, Image picture)
