@@ -5,6 +5,22 @@ namespace PointTales.Game.Tests;
 
 public class Level10Tests
 {
+    [Fact]
+    public void An_end_that_hopped_grows_from_nothing_again_when_it_is_shown_again()
+    {
+        Story.Kit.GrowIn grow = null;
+        using var play = Play.Custom(scene => grow = scene.CreateObject("end").AddComponent<Story.Kit.GrowIn>());
+        play.Seconds(1f);
+        grow.Replay(1.6f);
+        Assert.Equal(1.6f, grow.Transform.LocalScale.X, 3);
+        play.Seconds(1f);
+        grow.GameObject.SetActive(false);
+        grow.GameObject.SetActive(true);
+        Assert.Equal(0f, grow.Transform.LocalScale.X, 3);
+        play.Seconds(1f);
+        Assert.Equal(1f, grow.Transform.LocalScale.X, 3);
+    }
+
     static (Play play, Anm_Level_10 l10) Level(bool english = false)
     {
         var play = Play.Scene("10", english);

@@ -102,6 +102,21 @@ public class Level13Tests
         Assert.False(l13.hexa.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_shape_arrow_or_name_covers_a_point(bool english)
+    {
+        using var bot = new LevelBot(english).OpenFromMenu(13);
+        // The six sides, the name, the triangle counted in pose B and named in D, the square's sides in B, its corners in D.
+        foreach (int step in new[] { 21, 23, 29, 31, 40, 41, 46 })
+        {
+            ScreenOverlap.SkipTo(bot, step);
+            bot.Ok("step 0.8");
+            Assert.Empty(ScreenOverlap.Of(bot, "Shapes_UI", "purple", "child1", "child2", "cornerPoint"));
+        }
+    }
+
     [Fact]
     public void Every_pose_frames_its_speaker_but_the_flight_over_the_field()
     {
@@ -117,6 +132,86 @@ public class Level13Tests
             l13.ShotCamera.Transform.Rotation = shot.Rotation;
             var f = ShotFraming.Measure(cam, shot.Speaker);
             Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null && f.Height > 0.08f, $"{shot.Name}: {f}");
+            // The one who speaks looks at the child, not away over its shoulder.
+            float away = Facing.AwayFrom(shot.Position, shot.Speaker);
+            Assert.True(away <= 50f, $"{shot.Name}: {shot.Speaker.Name} looks {away:0} degrees away from the camera");
         }
+    }
+}
+
+/// <summary>Rectangles on the screen as the driver gives them (widgets, and the projected bounds
+/// of 3-D objects): which shown pictures of a canvas lie over a point.</summary>
+internal static class ScreenOverlap
+{
+    readonly record struct Box(float X, float Y, float W, float H)
+    {
+        public bool Meets(Box o) => X < o.X + o.W && o.X < X + W && Y < o.Y + o.H && o.Y < Y + H;
+        public static Box Of(System.Text.Json.JsonElement found)
+        {
+            var r = found.GetProperty("rect");
+            return new(r[0].GetSingle(), r[1].GetSingle(), r[2].GetSingle(), r[3].GetSingle());
+        }
+    }
+
+    /// <summary>"picture over point" for every shown picture or plate under <paramref name="canvas"/>
+    /// that meets one of <paramref name="points"/> where it is on the screen.</summary>
+    public static List<string> Of(LevelBot bot, string canvas, params string[] points)
+    {
+        var screen = new Box(0, 0, 1280, 720);
+        var shown = points.Select(p => (p, f: bot.Ok("find " + p)))
+            .Where(x => x.f.GetProperty("active").GetBoolean() && x.f.GetProperty("rect").ValueKind != System.Text.Json.JsonValueKind.Null
+                        && Box.Of(x.f).Meets(screen))
+            .Select(x => (x.p, box: Box.Of(x.f))).ToList();
+        var found = new List<string>();
+        foreach (var type in new[] { "RawImage", "Image" })
+            foreach (var item in bot.Ok("list " + type).GetProperty("items").EnumerateArray())
+            {
+                string path = item.GetProperty("path").GetString();
+                if (!path.StartsWith(canvas + "/") || !item.GetProperty("active").GetBoolean()) continue;
+                var box = Box.Of(item);
+                foreach (var (p, pb) in shown)
+                    if (box.Meets(pb)) found.Add($"{path} over {p}");
+            }
+        return found;
+    }
+
+    /// <summary>"word and word" for every two shown plates of words under <paramref name="canvas"/> that run into each other.</summary>
+    public static List<string> PlatesMeeting(LevelBot bot, string canvas)
+    {
+        var plates = bot.Ok("list Image").GetProperty("items").EnumerateArray()
+            .Where(i => i.GetProperty("path").GetString().StartsWith(canvas + "/") && i.GetProperty("active").GetBoolean())
+            .Select(i => (path: i.GetProperty("path").GetString(), box: Box.Of(i))).ToList();
+        var found = new List<string>();
+        for (int a = 0; a < plates.Count; a++)
+            for (int b = a + 1; b < plates.Count; b++)
+                if (plates[a].box.Meets(plates[b].box)) found.Add($"{plates[a].path} and {plates[b].path}");
+        return found;
+    }
+
+    /// <summary>Runs the story to step <paramref name="step"/>, pressing the next-step button where it may.</summary>
+    public static void SkipTo(LevelBot bot, int step)
+    {
+        bot.StepUntil(() =>
+        {
+            var act = bot.Get("@act").EnumerateArray().Select(a => a.GetBoolean()).ToList();
+            if (act[step]) return true;
+            int now = act.IndexOf(true);
+            if (now >= 0 && bot.Get($"@jump_Next_Scene_Available[{now}]").GetBoolean()) bot.Ok("call UI_Next_Scene");
+            return false;
+        }, 600, "step " + step, 0.2f);
+    }
+}
+
+/// <summary>How far a point's face is turned from the camera, in degrees on the ground plane
+/// (a point's face looks along its local -z).</summary>
+internal static class Facing
+{
+    public static float AwayFrom(Vector3 camera, PointTales.Engine.Core.GameObject point)
+    {
+        var face = Vector3.Transform(-Vector3.UnitZ, point.Transform.Rotation);
+        var toCamera = camera - point.Transform.Position;
+        var a = Vector2.Normalize(new Vector2(face.X, face.Z));
+        var b = Vector2.Normalize(new Vector2(toCamera.X, toCamera.Z));
+        return MathF.Acos(Math.Clamp(Vector2.Dot(a, b), -1f, 1f)) * 180f / MathF.PI;
     }
 }

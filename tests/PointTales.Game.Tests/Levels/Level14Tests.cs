@@ -126,6 +126,24 @@ public class Level14Tests
         Assert.True(l14.otherText[3].ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_figure_arrow_or_word_covers_a_point(bool english)
+    {
+        using var bot = new LevelBot(english).OpenFromMenu(14);
+        // The square with its arrows and words, the triangle named, the samples with their words, the polygons, the groups.
+        foreach (int step in new[] { 11, 15, 26, 31, 35, 36, 37 })
+        {
+            ScreenOverlap.SkipTo(bot, step);
+            bot.Ok("step 2.5");
+            Assert.Empty(ScreenOverlap.Of(bot, "Shapes_UI", "purple", "child1", "child2"));
+            Assert.Empty(ScreenOverlap.PlatesMeeting(bot, "Shapes_UI"));
+        }
+        ScreenOverlap.SkipTo(bot, 41);
+        Assert.False(bot.Shown("otherText3"));
+    }
+
     [Fact]
     public void Every_pose_frames_its_speaker()
     {
@@ -139,6 +157,9 @@ public class Level14Tests
             l14.ShotCamera.Transform.Rotation = shot.Rotation;
             var f = ShotFraming.Measure(cam, shot.Speaker);
             Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null && f.Height > 0.04f, $"{shot.Name}: {f}");
+            // The one who speaks looks at the child, not away over its shoulder.
+            float away = Facing.AwayFrom(shot.Position, shot.Speaker);
+            Assert.True(away <= 50f, $"{shot.Name}: {shot.Speaker.Name} looks {away:0} degrees away from the camera");
         }
     }
 }

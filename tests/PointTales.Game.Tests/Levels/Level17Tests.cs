@@ -50,6 +50,49 @@ public class Level17Tests
     }
 
     [Fact]
+    public void A_press_on_a_page_lying_over_the_right_shape_is_no_answer()
+    {
+        var play = Play.Scene("17", english: true);
+        var l17 = play.Get<Anm_Level_17>();
+        play.Until(() => l17.act[5], 120f, "the first question");
+        play.Frames(2);
+        var p = l17.cam.GetComponent<Camera>().WorldToScreenPoint(l17.shapes[1].Transform.Position);
+        // A page over the shapes, as the pause menu or the end panel is.
+        var page = Shell.Ui.Fill(Shell.Ui.Canvas(play.World, "page", 90), "page");
+        Shell.Ui.Plate(page, Color.White);
+        play.Frames(1);
+        play.Press(new(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.False(l17.answered);
+        page.SetActive(false);
+        play.Press(new(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.True(l17.answered);
+    }
+
+    [Fact]
+    public void Before_each_question_the_shape_asked_for_moves_to_another_place()
+    {
+        for (int seed = 0; seed < 12; seed++)
+        {
+            var play = Play.Scene("17");
+            var l17 = play.Get<Anm_Level_17>();
+            play.Session.Random.Reseed(seed);
+            play.Frames(2);
+            for (int i = 0; i < 4; i++) { l17.UI_Next_Scene(); play.Frames(2); }
+            for (int q = 5; q <= 7; q++)
+            {
+                var shape = l17.shapes[l17.asked[q - 5]];
+                var before = shape.Transform.LocalPosition;
+                if (q == 5) l17.UI_Next_Scene();
+                play.Until(() => l17.act[q] && l17.audio_played[q], 30f, "question " + q);
+                Assert.NotEqual(before, shape.Transform.LocalPosition);
+                l17.answered = true;
+                l17.timer = 0f;
+                play.Until(() => !l17.act[q], 10f, "after question " + q);
+            }
+        }
+    }
+
+    [Fact]
     public void Skipping_the_talk_still_shows_every_shape()
     {
         var play = Play.Scene("17");

@@ -14,7 +14,9 @@ namespace PointTales.Game.Levels.Level13;
 /// the camera's usual pose D; far away, near z = -400, a field where three long striped lines
 /// slide together into a triangle, with the corner point standing at one of its corners where
 /// the low pose B sees it. The hexagon, triangle and square are cards on the screen, above the
-/// friends' heads, each with its arrows and its name as parts of the card.
+/// friends' heads, each with its arrows and its name as parts of the card: up to the left, over
+/// the trees, clear of every point in pose D and of the corner point in pose B, the name on a
+/// plate to its right.
 /// </summary>
 public static class Level13Scene
 {
@@ -25,6 +27,10 @@ public static class Level13Scene
     /// is where the corner point stands, in front of pose B.</summary>
     public static readonly Vector3 FieldOrigin = new(6.61f, GroundY + 0.03f, -406.72f);
     public static readonly Vector3 CornerSpot = new(-7.09f, GroundY + 0.5f, -401.32f);
+
+    /// <summary>Where the shape cards stand, in reference pixels from the screen's middle, and how big they are.</summary>
+    public static readonly Vector2 CardSpot = new(-360, 270);
+    public const float CardSize = 300f;
 
     const int Steps = 53, Lines = 52;
     static readonly int[] Skippable =
@@ -42,8 +48,9 @@ public static class Level13Scene
         var world = scene.CreateObject("World");
         Landscape(world);
         var purple = PointBuilder.Build(scene, "purple", PointColours.Purple, PurpleSpot);
-        var child1 = Child(scene, "child1", PointColours.Green, Child1Spot, -25f);
-        var child2 = Child(scene, "child2", PointColours.Pink, Child2Spot, 25f);
+        // The children turn a little towards the middle, to face their own close poses (12, 48, 50).
+        var child1 = Child(scene, "child1", PointColours.Green, Child1Spot, 20f);
+        var child2 = Child(scene, "child2", PointColours.Pink, Child2Spot, -30f);
         var corner = PointBuilder.Build(scene, "cornerPoint", PointColours.Orange, CornerSpot);
         corner.Transform.LocalEulerAngles = new Vector3(0, 136.25f, 0);
 
@@ -58,8 +65,8 @@ public static class Level13Scene
 
         var content = Services.Of(scene.Session).Content;
         var canvas = Ui.Canvas(scene, "Shapes_UI", 3);
-        var spot = new Vector2(0, 250);
-        const float size = 340f;
+        var spot = CardSpot;
+        const float size = CardSize;
         var hexa = ShapeCards.Card(canvas, "hexa", 6, spot, size, Color.Hex("#FFE082"));
         var hexaArrows = Enumerable.Range(0, 6).Select(k => ShapeCards.SideArrow(hexa, 6, k, Ui.Palette[k % Ui.Palette.Length])).ToArray();
         var hexaText = Name(hexa, content.Label(scene.Name, "hexagon"));
@@ -133,8 +140,9 @@ public static class Level13Scene
         return line;
     }
 
-    /// <summary>The shape's name, to the right of its card.</summary>
-    static GameObject Name(GameObject card, Bilingual words) => ShapeCards.Caption(card, "name", words, new Vector2(430, 0));
+    /// <summary>The shape's name, to the right of its card, beyond its arrows.</summary>
+    static GameObject Name(GameObject card, Bilingual words) =>
+        ShapeCards.Caption(card, "name", words, new Vector2(CardSize * 0.66f, 0), pivot: new Vector2(0f, 0.5f));
 
     static void Landscape(GameObject world)
     {

@@ -22,7 +22,7 @@ public static class Level14Scene
     public static readonly Vector3 Child1Spot = new(1.8f, -0.19f, -0.45f), Child2Spot = new(-1.36f, -0.19f, -0.16f);
     /// <summary>The card row above the friends, in reference pixels from the screen's middle.</summary>
     static readonly float[] RowX = { -570, -190, 190, 570 };
-    const float RowY = 275, RowCard = 220, BigY = 270, BigCard = 330;
+    const float RowY = 275, RowCard = 220, BigY = 330, BigCard = 280;
 
     const int Steps = 44;
     static readonly int[] Skippable =
@@ -41,9 +41,10 @@ public static class Level14Scene
         Landscape(world);
         var purple = PointBuilder.Build(scene, "purple", PointColours.Purple, Anm_Level_14.GlideFrom);
         var child1 = PointBuilder.Build(scene, "child1", PointColours.Green, Child1Spot, PointStyle.Child);
-        child1.Transform.LocalEulerAngles = new Vector3(0, -40f, 0);
+        // The children turn towards the middle: the green one to its close pose from the side (18), the pink one to 16.
+        child1.Transform.LocalEulerAngles = new Vector3(0, 50f, 0);
         var child2 = PointBuilder.Build(scene, "child2", PointColours.Pink, Child2Spot, PointStyle.Child);
-        child2.Transform.LocalEulerAngles = new Vector3(0, 35f, 0);
+        child2.Transform.LocalEulerAngles = new Vector3(0, -30f, 0);
         child1.SetActive(false);
         child2.SetActive(false);
 
@@ -72,11 +73,12 @@ public static class Level14Scene
         ShapeCards.Card(other, "pentagon", 5, new Vector2(RowX[3], RowY), RowCard, Color.Hex("#A5D6A7"));
         var otherText = new[]
         {
-            ShapeCards.Caption(other, "otherText0", W("noStraight"), new Vector2(RowX[0], RowY + 150), 56f),
-            ShapeCards.Caption(other, "otherText1", W("notClosed"), new Vector2(RowX[1], RowY + 150), 56f),
-            ShapeCards.Caption(other, "otherText2", W("curved"), new Vector2(RowX[2], RowY + 150), 56f),
+            // Every other word a little higher, so neighbouring words never run into each other.
+            ShapeCards.Caption(other, "otherText0", W("noStraight"), new Vector2(RowX[0], RowY + 125), 52f),
+            ShapeCards.Caption(other, "otherText1", W("notClosed"), new Vector2(RowX[1], RowY + 210), 52f),
+            ShapeCards.Caption(other, "otherText2", W("curved"), new Vector2(RowX[2], RowY + 125), 52f),
             // Outside the samples: the word stays over the four polygons that come after them.
-            ShapeCards.Caption(canvas, "otherText3", W("polygon"), new Vector2(RowX[3], RowY + 150), 64f),
+            ShapeCards.Caption(canvas, "otherText3", W("polygon"), new Vector2(RowX[3], RowY + 210), 60f),
         };
 
         (int sides, Color fill)[] kinds = { (3, Color.Hex("#FFCC80")), (4, Color.Hex("#90CAF9")), (5, Color.Hex("#A5D6A7")), (6, Color.Hex("#F48FB1")) };

@@ -58,7 +58,7 @@ public partial class Anm_Level_17 : StandardStorySequencer
         for (int q = 5; q <= 7; q++)
         {
             if (!act[q]) continue;
-            if (!audio_played[q]) { Shuffle(); answered = false; }
+            if (!audio_played[q]) { Shuffle(asked[q - 5]); answered = false; }
             ClipDone(q);
             if (audios.IsPlaying) Talk(blue);
             if (!answered)
@@ -93,15 +93,20 @@ public partial class Anm_Level_17 : StandardStorySequencer
         }
     }
 
-    /// <summary>The shapes change places, so the child counts sides instead of remembering a place.</summary>
-    void Shuffle()
+    /// <summary>The shapes change places, so the child counts sides instead of remembering a place:
+    /// a shuffle that would leave the shape asked for where it stood is drawn again.</summary>
+    void Shuffle(int wanted)
     {
+        var before = shapes[wanted].Transform.LocalPosition;
         var order = new[] { 0, 1, 2, 3 };
-        for (int i = order.Length - 1; i > 0; i--)
+        do
         {
-            int j = Random.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
+            for (int i = order.Length - 1; i > 0; i--)
+            {
+                int j = Random.Range(0, i + 1);
+                (order[i], order[j]) = (order[j], order[i]);
+            }
+        } while (spots[order[wanted]] == before);
         for (int i = 0; i < shapes.Length; i++) shapes[i].Transform.LocalPosition = spots[order[i]];
     }
 }

@@ -14,7 +14,7 @@ public class GrowIn : Behaviour
     public float from;
     Vector3 full = Vector3.One;
     bool known;
-    float t;
+    float t, start;
 
     protected override void Awake()
     {
@@ -26,15 +26,17 @@ public class GrowIn : Behaviour
     {
         if (!known) { full = Transform.LocalScale; known = true; }
         t = 0f;
-        Transform.LocalScale = full * from;
+        start = from;
+        Transform.LocalScale = full * start;
     }
 
-    /// <summary>Grows again from a share of its size: a little hop that says "yes, this one".</summary>
-    public void Replay(float start)
+    /// <summary>Grows again from a share of its size: a little hop that says "yes, this one". The next
+    /// time it is shown it grows from <see cref="from"/> as before.</summary>
+    public void Replay(float share)
     {
-        from = start;
+        start = share;
         t = 0f;
-        Transform.LocalScale = full * from;
+        Transform.LocalScale = full * start;
     }
 
     protected override void Update()
@@ -42,7 +44,7 @@ public class GrowIn : Behaviour
         if (t >= seconds) return;
         t += Time.DeltaTime;
         float u = Math.Min(1f, t / seconds);
-        Transform.LocalScale = full * (from + (1f - from) * MathX.BackOut(u));
+        Transform.LocalScale = full * (start + (1f - start) * MathX.BackOut(u));
     }
 
     /// <summary>At its full size at once (for pictures of a later moment).</summary>

@@ -24,9 +24,20 @@ public static class ShapeCards
     public static GameObject Card(GameObject parent, string name, int sides, Vector2 position, float size, Color fill, bool filled = true) =>
         Card(parent, name, Figures.Corners(sides, CornerCircle), position, size, filled ? fill : Color.Clear);
 
-    /// <summary>A card showing any polygon: its corners in units of the card's size, from its middle, y up.</summary>
-    public static GameObject Card(GameObject parent, string name, IReadOnlyList<Vector2> corners, Vector2 position, float size, Color fill) =>
-        PictureCard(parent, name, position, size, Picture(ToPixels(corners, PictureSize), fill, PictureSize, closed: true));
+    /// <summary>A card showing any polygon: its corners in units of the card's size, from its middle, y up.
+    /// Cards of one scene that show the same polygon in the same colour share one picture, painted once.</summary>
+    public static GameObject Card(GameObject parent, string name, IReadOnlyList<Vector2> corners, Vector2 position, float size, Color fill)
+    {
+        Image Paint() => Picture(ToPixels(corners, PictureSize), fill, PictureSize, closed: true);
+        if (parent.Scene == null) return PictureCard(parent, name, position, size, Paint());
+        var painted = Painted.GetOrCreateValue(parent.Scene);
+        string key = fill + ":" + string.Join(";", corners.Select(c => $"{c.X:R},{c.Y:R}"));
+        if (!painted.TryGetValue(key, out var picture)) painted[key] = picture = Paint();
+        return PictureCard(parent, name, position, size, picture);
+    }
+
+    /// <summary>The pictures painted for each scene's cards; they go with the scene.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, Dictionary<string, Image>> Painted = new();
 
     /// <summary>A card with a picture of its own.</summary>
     public static GameObject PictureCard(GameObject parent, string name, Vector2 position, float size, Image picture)
@@ -42,13 +53,21 @@ public static class ShapeCards
     public static List<(float x, float y)> ToPixels(IReadOnlyList<Vector2> corners, float picture) =>
         corners.Select(c => (picture * 0.5f + c.X * picture, picture * 0.5f - c.Y * picture)).ToList();
 
-    /// <summary>Words beside a card (or any widget), in the language shown, at <paramref name="offset"/> from its middle.</summary>
-    public static GameObject Caption(GameObject parent, string name, Content.Bilingual words, Vector2 offset, float fontSize = 96f)
+    /// <summary>Words beside a card (or any widget), in the language shown, at <paramref name="offset"/> from its middle,
+    /// white on a dark plate as the subtitles are, so they read over sky, trees and grass alike; the plate
+    /// is as wide as the longer of the two languages needs.</summary>
+    public static GameObject Caption(GameObject parent, string name, Content.Bilingual words, Vector2 offset, float fontSize = 96f,
+        Vector2? pivot = null)
     {
-        var holder = Ui.Rect(parent, name, new Vector2(0.5f, 0.5f), offset, new Vector2(fontSize * 6f, fontSize * 1.5f));
+        int letters = Math.Max(words.Tr?.Length ?? 0, words.En?.Length ?? 0);
+        var size = new Vector2(fontSize * (0.47f * letters + 0.7f), fontSize * 1.45f);
+        var holder = Ui.Rect(parent, name, new Vector2(0.5f, 0.5f), offset, size, pivot);
+        Ui.Plate(holder, CaptionPlate, fontSize * 0.4f, catchesHits: false);
         Ui.TranslatedLabel(holder, "text", words, fontSize);
         return holder;
     }
+
+    public static readonly Color CaptionPlate = Color.Hex("#263238").WithAlpha(0.72f);
 
     /// <summary>Only the inside of a polygon, in white, to be tinted and faded by its widget's colour.</summary>
     public static GameObject Inside(GameObject card, int sides)

@@ -7,7 +7,8 @@ namespace PointTales.Game.Story.Kit;
 /// <summary>
 /// Which of a few figures standing in the world a child tapped in this frame: a fresh press of
 /// the mouse (the first finger on a touch screen) whose ray from the camera meets a figure's
-/// collider first. Nothing is tapped while the game is paused.
+/// collider first. Nothing is tapped while the game is paused, and a press that lands on a widget
+/// (the pause button, the end panel) belongs to that widget, not to the figure behind it.
 /// </summary>
 public static class TapChoice
 {
@@ -15,7 +16,7 @@ public static class TapChoice
     public static int Tapped(Session session, Camera camera, IReadOnlyList<GameObject> choices)
     {
         if (UI_InGame.pause || camera == null) return -1;
-        var input = session.Input;
+        var input = session.PlayInput;
         bool touch = session.IsTouchPlatform;
         if (!input.PrimaryDown(touch)) return -1;
         var ray = camera.ScreenPointToRay(input.PrimaryPosition(touch));
