@@ -141,6 +141,20 @@ public class Level12Tests
     }
 
     [Fact]
+    public void A_language_switch_during_a_reaction_shows_its_line_in_the_new_language_at_once()
+    {
+        using var g = new Drawing();
+        var content = Services.Of(g.Play.Session).Content;
+        g.Play.Press(g.Play.Middle).Frames(1).MouseAt(g.Play.Middle + new Vector2(150, 0)).Frames(1).Release().Frames(1);
+        Assert.Equal(content.Line("12", "r1").Tr, g.Level.substring);
+        UI_InGame.english_Subtitle = true;
+        UI_Subtitle.languageHasChanged = true;
+        g.Play.Frames(1);
+        Assert.Equal(content.Line("12", "r1").En, g.Level.substring);
+        Assert.Equal(content.Line("12", "r1").En, g.Level.subtitle.Child(0).GetComponentInChildren<Engine.UI.Text>(true).Content);
+    }
+
+    [Fact]
     public void A_finger_held_since_the_narration_or_during_a_reaction_moves_no_shape()
     {
         using var p = Play.Scene("12");

@@ -184,6 +184,23 @@ public class Level3Tests
     }
 
     [Fact]
+    public void After_a_switch_to_english_before_the_knock_the_knock_and_the_hello_are_spoken_in_english()
+    {
+        using var q = new Quiz();
+        var l3 = q.L3;
+        q.Play.Frames(1);
+        UI_InGame.english_Subtitle = true;
+        UI_Subtitle.languageHasChanged = true;
+        q.Play.Until(() => l3.act[2], 5f, "the knock");
+        q.Play.Frames(1);
+        Assert.Contains(l3.audios.Voices, v => v.Clip.Name == "3/s2" && v.Clip.FilePath.Contains("/en/"));
+        q.Play.Until(() => l3.act[3], 10f, "the hello");
+        q.Play.Frames(1);
+        Assert.Contains(l3.audios.Voices, v => v.Clip.Name == "3/s3" && v.Clip.FilePath.Contains("/en/"));
+        Assert.Equal(l3.subt_en[3], l3.substring);
+    }
+
+    [Fact]
     public void The_knock_the_hand_and_the_slide_come_in_order()
     {
         using var q = new Quiz();

@@ -121,7 +121,9 @@ public class Level8Tests
     public void The_shuffle_keeps_every_answer_with_its_rightness_and_picture_and_moves_the_right_ones_about()
     {
         var positions = new Dictionary<string, HashSet<int>>();
-        for (int seed = 1; seed <= 8; seed++)
+        int unmoved = 0;
+        const int visits = 20;
+        for (int seed = 1; seed <= visits; seed++)
         {
             using var play = Play.Scene("8");
             play.Session.Random.Reseed(seed);
@@ -140,12 +142,16 @@ public class Level8Tests
                     Assert.Equal(original.correctAnswer[j], q.correctAnswer[k]);
                     Assert.Same(original.answerPictures[j], q.answerPictures[k]);
                 }
+                if (q.answers.SequenceEqual(original.answers)) unmoved++;
                 int right = Array.IndexOf(q.correctAnswer, true);
                 (positions.TryGetValue(q.id, out var set) ? set : positions[q.id] = new()).Add(right);
             }
         }
-        // Every question's answers are shuffled, not only some: the right answer wanders over the buttons.
+        // Every question's answers are shuffled, not only some: the right answer wanders over the buttons,
+        // and a question keeps its answers in their first order only by the chance of a shuffle (about one
+        // in twenty), not whenever it was passed over (about one in three of 100 questions).
         Assert.All(positions.Values, p => Assert.True(p.Count >= 2));
+        Assert.True(unmoved < visits, $"{unmoved} of {5 * visits} questions kept their answers in order");
     }
 
     [Fact]

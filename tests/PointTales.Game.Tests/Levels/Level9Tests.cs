@@ -130,6 +130,33 @@ public class Level9Tests
     }
 
     [Fact]
+    public void The_wrong_answer_shake_moves_the_verdict_clock_on_to_0_11_as_it_starts()
+    {
+        using var g = new Game();
+        g.ToQuestion();
+        g.L9.UI_Button_Answer((g.L9.answerNo + 1) % 4);
+        g.Play.Frames(1);
+        Assert.Equal(0.11f, g.L9.timer);
+        g.Play.Frames(1);
+        Assert.Equal(0.11f + 2f * Play.Frame, g.L9.timer, 4);
+    }
+
+    [Fact]
+    public void The_front_point_holds_up_one_sign_on_its_stick()
+    {
+        using var g = new Game();
+        for (int n = 0; n < 2; n++)
+        {
+            g.ToQuestion();
+            var signs = g.L9.queue_Points[0].Transform.GetChild(0);
+            Assert.True(signs.GameObject.ActiveSelf);
+            Assert.Equal(new[] { g.L9.answerNo }, Enumerable.Range(0, 4).Where(i => signs.GetChild(i).GameObject.ActiveSelf));
+            Assert.True(signs.Find("stick").GameObject.ActiveSelf);
+            g.Answer(true);
+        }
+    }
+
+    [Fact]
     public void Two_fingers_and_taps_while_paused_or_before_the_buttons_have_grown_answer_nothing()
     {
         using var g = new Game();

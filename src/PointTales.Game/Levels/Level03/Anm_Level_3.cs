@@ -70,6 +70,8 @@ public partial class Anm_Level_3 : QuizSequencer
             if (!audio_played[2])
             {
                 hand.SetActive(true);
+                // "Who is there?" in the language shown now (it has no subtitle).
+                clip[2] = Voice("s2");
                 audios.PlayOneShot(clip[2]);
                 hand.GetComponent<Animator>()?.SetBool("Play", true);
                 audios.PlayOneShot(knock);
@@ -85,9 +87,8 @@ public partial class Anm_Level_3 : QuizSequencer
             if (!audio_played[3])
             {
                 hand.SetActive(false);
-                audios.PlayOneShot(clip[3]);
+                StartLine(3);
                 Say(subt[3], subt_en[3]);
-                audio_played[3] = true;
             }
             else if (!audios.IsPlaying) Next(3);
         }

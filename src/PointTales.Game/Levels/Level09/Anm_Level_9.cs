@@ -80,7 +80,8 @@ public partial class Anm_Level_9 : QuizSequencer
             answerNo = Random.Range(0, 4);
             var signs = FrontPoint.Transform.GetChild(0).GameObject;
             signs.SetActive(true);
-            for (int i = 0; i < signs.Transform.ChildCount; i++) signs.Transform.GetChild(i).GameObject.SetActive(i == answerNo);
+            // Children 0 to 3 are the signs; the placard's stick after them stays up.
+            for (int i = 0; i < 4; i++) signs.Transform.GetChild(i).GameObject.SetActive(i == answerNo);
             point_Seted = true;
             UI_Control.SetActive(true);
         }
@@ -138,6 +139,7 @@ public partial class Anm_Level_9 : QuizSequencer
                 animator.SetTrigger("Play");
                 Face(p, Anim_Point_Talk.Mode.Serious);
                 shake_Started = true;
+                timer = MathF.Max(timer, 0.11f);
             }
             return;
         }

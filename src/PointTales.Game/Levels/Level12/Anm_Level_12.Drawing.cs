@@ -27,6 +27,7 @@ public sealed partial class Anm_Level_12
     public bool proper;
     /// <summary>A reaction is being said; its line goes when it ends.</summary>
     public bool reacting;
+    Content.Bilingual? reactionWords;
 
     public const float MaxScale = 0.75f, RingEnough = 0.2f, CircleEnough = 0.1f;
 
@@ -102,8 +103,8 @@ public sealed partial class Anm_Level_12
         var clip = Services.Of(Session).Content?.Voice(Scene.Name, lines[n], UI_InGame.english_Subtitle)
             ?? (circles ? reactions_Circle : reactions_Ring)[n];
         audios.PlayOneShot(clip);
-        var words = Services.Of(Session).Content?.Line(Scene.Name, lines[n]);
-        if (words is { } line) substring = line.Pick(UI_InGame.english_Subtitle);
+        reactionWords = Services.Of(Session).Content?.Line(Scene.Name, lines[n]);
+        if (reactionWords is { } line) substring = line.Pick(UI_InGame.english_Subtitle);
         reacting = true;
         audiof.PlayOneShot(bubble[Random.Range(0, bubble.Length)]);
         createStarted = false;

@@ -28,6 +28,12 @@ public sealed partial class Anm_Level_12 : StandardStorySequencer
     protected override GameObject Overlay => UI_Ingame;
     protected override bool RefreshesButton => false;
 
+    /// <summary>A reaction's subtitle follows a language switch (the step has no line of its own to switch to).</summary>
+    protected override void WhileRunning()
+    {
+        if (reacting && reactionWords is { } words) substring = words.Pick(UI_InGame.english_Subtitle);
+    }
+
     protected override void RunSteps()
     {
         // 0: the red point appears and greets the child.
