@@ -179,6 +179,10 @@ public class Level5Tests
         Assert.All(l5.queue_points.Where((_, i) => i % 2 == 0), p => Assert.True(p.Transform.Position.X >= -40f));
         Assert.All(l5.queue_points.Where((_, i) => i % 2 == 1), p => Assert.True(p.Transform.Position.X <= -40f));
         Assert.True(l5.lineRend2.ActiveSelf);
+        // The line runs through the rows' middles, thinner than a point (1 across), so the rows show on it from above.
+        float lineY = l5.lineRend2.Transform.Position.Y;
+        Assert.All(l5.queue_points, p => Assert.InRange(lineY, p.Transform.Position.Y - 0.25f, p.Transform.Position.Y + 0.25f));
+        Assert.True(l5.lineRend2.GetComponent<LineRenderer>().Width < 0.5f);
         Assert.Contains(l5.audiof.Voices, v => v.Clip == l5.success);
         play.Seconds(1.5f);
         Assert.Equal(Vector3.One, l5.IU_Text_Dogru.Transform.LocalScale);
@@ -211,6 +215,17 @@ public class Level5Tests
         Assert.True(l5.act[32]);
         play.Seconds(1f);
         Assert.All(points, p => Assert.Equal(0f, p.Transform.LocalPosition.Z, 3));
+    }
+
+    [Fact]
+    public void The_line_of_the_last_task_is_drawn_as_a_line_with_an_arrow_past_each_end()
+    {
+        var (play, _) = Level();
+        using var _p = play;
+        var track = play.World.Find("Line").Transform.Find("Track").GameObject.GetComponent<LineRenderer>();
+        Assert.True(track.ArrowAtStart && track.ArrowAtEnd, "a line goes on both ways: an arrow at each end");
+        float outermost = play.World.FindObjectsOfType<L5_RandomMaterial>().Max(p => MathF.Abs(p.Transform.LocalPosition.X));
+        Assert.True(MathF.Min(MathF.Abs(track.GetPosition(0).X), MathF.Abs(track.GetPosition(1).X)) > outermost);
     }
 
     [Fact]
