@@ -218,6 +218,26 @@ public class Level5Tests
     }
 
     [Fact]
+    public void After_a_short_last_look_from_above_the_line_task_settles_the_camera_over_the_line()
+    {
+        var (play, l5) = Level();
+        using var _p = play;
+        l5.clip[30] = AudioClip.Silent("short", 0.5f);
+        Jump(play, l5, 30);
+        play.Until(() => l5.act[31], 5f, "the line task");
+        Assert.True(l5.cam.Transform.Position.Y < 15f, "step 30 ended part way up");
+        play.Seconds(2.5f);
+        Assert.Equal(Anm_Level_5.LineTopPos, l5.cam.Transform.Position, new NearVector(0.05f));
+        var view = Camera.Main(play.World);
+        foreach (var p in play.World.FindObjectsOfType<L5_RandomMaterial>().Where(p => !p.getInLine))
+        {
+            var at = view.WorldToScreenPoint(p.Transform.Position);
+            Assert.InRange(at.X, 40, 1240);
+            Assert.InRange(at.Y, 180, 680);
+        }
+    }
+
+    [Fact]
     public void The_line_of_the_last_task_is_drawn_as_a_line_with_an_arrow_past_each_end()
     {
         var (play, _) = Level();
