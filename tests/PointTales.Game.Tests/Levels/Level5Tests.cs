@@ -179,6 +179,10 @@ public class Level5Tests
         Assert.All(l5.queue_points.Where((_, i) => i % 2 == 0), p => Assert.True(p.Transform.Position.X >= -40f));
         Assert.All(l5.queue_points.Where((_, i) => i % 2 == 1), p => Assert.True(p.Transform.Position.X <= -40f));
         Assert.True(l5.lineRend2.ActiveSelf);
+        // The line runs through the rows' middles, thinner than a point (1 across), so the rows show on it from above.
+        float lineY = l5.lineRend2.Transform.Position.Y;
+        Assert.All(l5.queue_points, p => Assert.InRange(lineY, p.Transform.Position.Y - 0.25f, p.Transform.Position.Y + 0.25f));
+        Assert.True(l5.lineRend2.GetComponent<LineRenderer>().Width < 0.5f);
         Assert.Contains(l5.audiof.Voices, v => v.Clip == l5.success);
         play.Seconds(1.5f);
         Assert.Equal(Vector3.One, l5.IU_Text_Dogru.Transform.LocalScale);
@@ -211,6 +215,37 @@ public class Level5Tests
         Assert.True(l5.act[32]);
         play.Seconds(1f);
         Assert.All(points, p => Assert.Equal(0f, p.Transform.LocalPosition.Z, 3));
+    }
+
+    [Fact]
+    public void After_a_short_last_look_from_above_the_line_task_settles_the_camera_over_the_line()
+    {
+        var (play, l5) = Level();
+        using var _p = play;
+        l5.clip[30] = AudioClip.Silent("short", 0.5f);
+        Jump(play, l5, 30);
+        play.Until(() => l5.act[31], 5f, "the line task");
+        Assert.True(l5.cam.Transform.Position.Y < 15f, "step 30 ended part way up");
+        play.Seconds(2.5f);
+        Assert.Equal(Anm_Level_5.LineTopPos, l5.cam.Transform.Position, new NearVector(0.05f));
+        var view = Camera.Main(play.World);
+        foreach (var p in play.World.FindObjectsOfType<L5_RandomMaterial>().Where(p => !p.getInLine))
+        {
+            var at = view.WorldToScreenPoint(p.Transform.Position);
+            Assert.InRange(at.X, 40, 1240);
+            Assert.InRange(at.Y, 180, 680);
+        }
+    }
+
+    [Fact]
+    public void The_line_of_the_last_task_is_drawn_as_a_line_with_an_arrow_past_each_end()
+    {
+        var (play, _) = Level();
+        using var _p = play;
+        var track = play.World.Find("Line").Transform.Find("Track").GameObject.GetComponent<LineRenderer>();
+        Assert.True(track.ArrowAtStart && track.ArrowAtEnd, "a line goes on both ways: an arrow at each end");
+        float outermost = play.World.FindObjectsOfType<L5_RandomMaterial>().Max(p => MathF.Abs(p.Transform.LocalPosition.X));
+        Assert.True(MathF.Min(MathF.Abs(track.GetPosition(0).X), MathF.Abs(track.GetPosition(1).X)) > outermost);
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public static class Level5Props
         return (line.GameObject, arrow, label.GameObject);
     }
 
+    /// <summary>Width of the line the two rows form: well under a point's size (1 unit across).</summary>
+    public const float RowLineWidth = 0.35f;
+
     public sealed record Rows(GameObject LeftWing, GameObject RightWing, GameObject[] QueuePoints, GameObject Marker,
         GameObject Arrows, GameObject Line, GameObject Label);
 
@@ -68,7 +71,8 @@ public static class Level5Props
         SegmentLine.Build(arrows, "Left", Vector3.Zero, new(-1.1f, 0, 0), new(-2.6f, 0, 0), 0.14f, Sky, arrowAtEnd: true);
         arrows.SetActive(false);
 
-        var line = SegmentLine.Build(root, "lineRend2", c + new Vector3(0, 0.62f, 0), new(0.5f, 0, 0), new(-0.5f, 0, 0), 0.8f,
+        // Through the points' middles and thinner than they are, so the rows stay in sight on it from high above.
+        var line = SegmentLine.Build(root, "lineRend2", c + new Vector3(0, 0.05f, 0), new(0.5f, 0, 0), new(-0.5f, 0, 0), RowLineWidth,
             arrowAtEnd: true, arrowAtStart: true);
         var grow = line.GameObject.AddComponent<L5_LineRenderer>();
         grow.createLine = true;
@@ -108,8 +112,9 @@ public static class Level5Props
             p.AddComponent<L5_RandomMaterial>().mat = colours;
             if (x == 0f) talker = p;
         }
+        // A line, as the friends drew it: a piece of it with an arrow at each end, past the outermost points.
         SegmentLine.Build(line, "Track", new Vector3(0, Level5Places.GroundY + 0.03f, 0), new(-12f, 0, 0), new(12f, 0, 0), 0.12f,
-            Color.Hex("#FAFAFA"));
+            Color.Hex("#FAFAFA"), arrowAtEnd: true, arrowAtStart: true);
         return (line, talker);
     }
 }
