@@ -28,16 +28,23 @@ public class CustomisationPhotoTests
         Assert.Equal(before, f.Prefs.All.ToDictionary(p => p.Key, p => p.Value));   // saving alone stores nothing
     }
 
-    [Fact]
-    public void StoringSlotTwoWritesItsPhotoAndEightKeysAndClosesThePanel()
+    /// <summary>A dressing screen whose point wears hat ware 3 in colour 2, both won before.</summary>
+    internal static CustomisationFixture WearingHatThreeInColourTwo()
     {
-        using var f = new CustomisationFixture();
+        var f = new CustomisationFixture();
         f.Prefs.SetInt("Hat3", 1);
         f.Prefs.SetInt("Hat32", 1);
         f.Open();
         f.Tap("Accessory Bar/Kind 0");
         f.Tap(f.MenuButtons()[3]);
         f.Tap(f.MenuButtons()[2]);
+        return f;
+    }
+
+    [Fact]
+    public void StoringSlotTwoWritesItsPhotoAndEightKeysAndClosesThePanel()
+    {
+        using var f = WearingHatThreeInColourTwo();
         f.Tap("Button_Body_Colour");
         f.Tap("Button_Save");
         f.Tap("Save Slot Panel/Slot 2");
@@ -302,13 +309,7 @@ public class CustomisationSlotSafetyTests
             (p.GetString(key("SavedHatIndex")), p.GetString(key("SavedItemIndex")), p.GetString(key("SavedFaceItemIndex")), p.GetInt(key("SelectedColorNo")));
         for (int kill = 1; ; kill++)
         {
-            using var f = new CustomisationFixture();
-            f.Prefs.SetInt("Hat3", 1);
-            f.Prefs.SetInt("Hat32", 1);
-            f.Open();
-            f.Tap("Accessory Bar/Kind 0");
-            f.Tap(f.MenuButtons()[3]);
-            f.Tap(f.MenuButtons()[2]);
+            using var f = CustomisationPhotoTests.WearingHatThreeInColourTwo();
             f.Tap("Button_Body_Colour");
             f.Tap("Button_Save");
             int writes = 0;
