@@ -26,6 +26,9 @@ public static class GameApp
         session.ContentFolder = services.Content.Folder;
         session.Scenes.Resolver = SceneList.Resolve;
         session.Presses.IsPaused = () => session.State<ShellState>().pause;
+        // A pause belongs to the level it was made in: left behind, it would hold back every press
+        // of the menu and the dressing screens from their own behaviours.
+        session.Scenes.SceneLoaded += _ => session.State<ShellState>().pause = false;
         Art.Icons.Warn = line => Session.Current?.Log.Info(line);
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");

@@ -74,6 +74,24 @@ public class FaultTests
         Assert.True(healthy.Calls.Count(c => c == "Update") >= 5);
     }
 
+    /// <summary>Asks for a later call, then breaks in its first frame tick.</summary>
+    sealed class BrokenScheduler : Behaviour
+    {
+        public int Called;
+        protected override void Start() => Invoke(() => Called++, 1f);
+        protected override void Update() => throw new InvalidOperationException("broken Update");
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_for_a_fault_gets_none_of_its_delayed_calls()
+    {
+        BrokenScheduler broken = null;
+        var t = new TestScene(s => broken = s.CreateObject("Prize Giver").AddComponent<BrokenScheduler>());
+        t.Seconds(2f);
+        Assert.False(broken.Enabled);
+        Assert.Equal(0, broken.Called);
+    }
+
     [Fact]
     public void A_click_handler_of_no_behaviour_is_named_once_and_the_buttons_other_handlers_still_run()
     {

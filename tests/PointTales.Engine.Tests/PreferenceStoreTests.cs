@@ -128,6 +128,8 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("[1]")]
     [InlineData("{\"a\": 1}")]
     [InlineData("\"1\"")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]")]
     public void One_odd_value_costs_only_its_own_key_and_stays_in_the_file_until_written(string odd)
     {
         var store = OpenOn("{\"version\":1,\"values\":{\"SCR1\":4,\"SCR2\":3.0,\"Odd\":" + odd + ",\"SavedHatIndex\":\"6|3\"}}", out var log);
@@ -145,6 +147,23 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(store.GetRaw("Odd")?.ToString(), again.GetRaw("Odd")?.ToString());
         again.SetInt("Odd", 2);
         Assert.Equal(2, PreferenceStore.Open(_dir).GetInt("Odd"));
+    }
+
+    [Fact]
+    public void Letters_that_are_no_text_cost_only_their_own_entry()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        // Bytes that are no UTF-8 in one value, and a key name that is half a letter.
+        File.WriteAllBytes(file, [.. "{\"values\":{\"SCR1\":4,\"SavedHatIndex\":\""u8.ToArray(), 0xFF, 0xFE,
+            .. "\",\"\\udc00x\":1,\"SCR2\":3}}"u8.ToArray()]);
+        var store = PreferenceStore.Open(_dir);
+        store.Log = new Log();
+        Assert.Equal((4, 3), (store.GetInt("SCR1"), store.GetInt("SCR2")));
+        Assert.Equal("\uFFFD\uFFFD", store.GetString("SavedHatIndex"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+        store.SetInt("SCR3", 1);
+        Assert.Equal(4, PreferenceStore.Open(_dir).GetInt("SCR1"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
+using PointTales.Engine.Physics;
+using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
 using Image = PointTales.Engine.UI.Image;
 
@@ -103,6 +105,35 @@ public class PressGateTests
         r.Paused = false;
         r.Finger(3, new Vector2(200, 200), TouchPhase.Moved).Finger(3, new Vector2(200, 200), TouchPhase.Ended);
         Assert.EndsWith("-/3B -/3C - -", r.Seen);
+    }
+
+    sealed class EnterCounter : Behaviour, IPointerEnterHandler
+    {
+        public int Entered;
+        public void OnPointerEnter() => Entered++;
+    }
+
+    [Fact]
+    public void A_drag_held_back_by_the_pause_enters_no_object_of_the_level_after_it()
+    {
+        var r = new Rig();
+        var cam = r.T.Scene.CreateObject("Camera").AddComponent<Camera>();
+        var ray = cam.ScreenPointToRay(new Vector2(200, 200));
+        var dot = r.T.Scene.CreateObject("Dot");
+        dot.Transform.Position = ray.Origin + ray.Direction * 8f;
+        dot.AddComponent<SphereCollider>();
+        var counter = dot.AddComponent<EnterCounter>();
+
+        r.Press(OffWidgets).Move(new Vector2(200, 200)).Move(OffWidgets);
+        Assert.Equal(1, counter.Entered);       // a live drag reaches the dot
+        r.Paused = true;
+        r.Move(new Vector2(150, 150));
+        r.Paused = false;
+        r.Move(new Vector2(200, 200)).Move(OffWidgets).Move(new Vector2(200, 200)).Release();
+        Assert.Equal(1, counter.Entered);       // the same drag, after the pause, reaches nothing
+
+        r.Press(OffWidgets).Move(new Vector2(200, 200)).Release();
+        Assert.Equal(2, counter.Entered);
     }
 
     [Fact]

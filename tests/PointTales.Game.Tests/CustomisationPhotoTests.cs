@@ -28,16 +28,23 @@ public class CustomisationPhotoTests
         Assert.Equal(before, f.Prefs.All.ToDictionary(p => p.Key, p => p.Value));   // saving alone stores nothing
     }
 
-    [Fact]
-    public void StoringSlotTwoWritesItsPhotoAndEightKeysAndClosesThePanel()
+    /// <summary>A dressing screen whose point wears hat ware 3 in colour 2, both won before.</summary>
+    internal static CustomisationFixture WearingHatThreeInColourTwo()
     {
-        using var f = new CustomisationFixture();
+        var f = new CustomisationFixture();
         f.Prefs.SetInt("Hat3", 1);
         f.Prefs.SetInt("Hat32", 1);
         f.Open();
         f.Tap("Accessory Bar/Kind 0");
         f.Tap(f.MenuButtons()[3]);
         f.Tap(f.MenuButtons()[2]);
+        return f;
+    }
+
+    [Fact]
+    public void StoringSlotTwoWritesItsPhotoAndEightKeysAndClosesThePanel()
+    {
+        using var f = WearingHatThreeInColourTwo();
         f.Tap("Button_Body_Colour");
         f.Tap("Button_Save");
         f.Tap("Save Slot Panel/Slot 2");
@@ -288,6 +295,32 @@ public class CustomisationSlotSafetyTests
             f.Tap("Button_Load");
             f.Tap("Load Slot Panel/Slot 3");
             Assert.Equal((6, 3), f.Worn(0));
+        }
+    }
+
+    sealed class Killed : Exception { }
+
+    [Fact]
+    public void AGameKilledWhileASlotIsStoredKeepsTheOldOutfitOrTheNewOneWhole()
+    {
+        var plain = ("0|0", "0|0", "0|0", 1);
+        var dressed = ("3|2", "0|0", "0|0", 2);
+        static (string, string, string, int) Outfit(PreferenceStore p, Func<string, string> key) =>
+            (p.GetString(key("SavedHatIndex")), p.GetString(key("SavedItemIndex")), p.GetString(key("SavedFaceItemIndex")), p.GetInt(key("SelectedColorNo")));
+        for (int kill = 1; ; kill++)
+        {
+            using var f = CustomisationPhotoTests.WearingHatThreeInColourTwo();
+            f.Tap("Button_Body_Colour");
+            f.Tap("Button_Save");
+            int writes = 0;
+            f.Prefs.BeforeReplace = () => { if (++writes == kill) throw new Killed(); };
+            bool killed = false;
+            try { f.Shot.SaveOnSlot(2); } catch (Killed) { killed = true; }
+
+            var after = PreferenceStore.Open(f.Dir);
+            Assert.Contains(Outfit(after, k => k + "_Slot_2"), new[] { plain, dressed });
+            Assert.Contains(Outfit(after, k => k), new[] { plain, dressed });
+            if (!killed) return;
         }
     }
 

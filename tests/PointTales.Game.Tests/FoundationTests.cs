@@ -75,6 +75,44 @@ public class FoundationTests
         finally { Directory.Delete(dir, true); }
     }
 
+    sealed class Killed : Exception { }
+
+    /// <summary>Runs a rule on a store in a fresh folder, killing the game at its first, second, ...
+    /// write in turn; after each kill the store is opened again and <paramref name="check"/> must
+    /// hold (the rule run once more where it runs at every start).</summary>
+    static void KilledAtEveryWrite(Action<PreferenceStore> setUp, Action<PreferenceStore> rule, Action<PreferenceStore> check)
+    {
+        for (int kill = 1; ; kill++)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "pt-kill-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                var prefs = PreferenceStore.Open(dir);
+                setUp(prefs);
+                int writes = 0;
+                prefs.BeforeReplace = () => { if (++writes == kill) throw new Killed(); };
+                bool killed = false;
+                try { rule(prefs); } catch (Killed) { killed = true; }
+                check(PreferenceStore.Open(dir));
+                if (!killed) return;
+            }
+            finally { Directory.Delete(dir, true); }
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_between_two_writes_of_one_rule_keeps_all_of_them_or_none()
+    {
+        KilledAtEveryWrite(_ => { }, Progress.FirstOpenInit, after =>
+        {
+            Progress.FirstOpenInit(after);   // the next start
+            for (int n = 1; n <= 6; n++) Assert.Equal(1, after.GetInt("SCR" + n));
+            Assert.Equal(1, after.GetInt("SelectedColorNo"));
+        });
+        KilledAtEveryWrite(p => { p.SetInt("SCR6", 1); }, p => Progress.RecordResult(p, 6, 2f), after =>
+            Assert.Contains((after.GetInt("SCR6"), after.GetInt("SCR7")), new[] { (1, 0), (3, 1) }));
+    }
+
     // stored before, stars, next before -> stored after, new best, next after
     [Theory]
     [InlineData(1, 2f, 0, 3, true, 1)]   // first finish with 2 stars opens the next level

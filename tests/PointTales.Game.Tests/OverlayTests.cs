@@ -4,6 +4,7 @@ using PointTales.Engine.Core;
 using PointTales.Engine.UI;
 using PointTales.Game;
 using PointTales.Game.Scenes;
+using PointTales.Game.Customisation;
 using PointTales.Game.Shell;
 
 namespace PointTales.Game.Tests;
@@ -287,6 +288,38 @@ public class OverlayTests
         game.Click(game.Find("UI_InGame/Page_Quit_Menu/Card/Face/Button_Yes/Button"));
         game.RunUntilScene(SceneList.MainMenu);
         Assert.Equal(SceneList.MainMenu, game.Session.Scene.Name);
+    }
+
+    [Fact]
+    public void A_level_left_from_its_pause_leaves_no_pause_behind_a_drag_still_turns_the_creators_point()
+    {
+        using var game = new OverlayGame("2");
+        game.Start("2");
+        game.Click(game.Find("UI_InGame/Button_Pause/Button"));
+        game.Frames(30);
+        game.Click(game.Find("UI_InGame/Pause_Menu/Card/Face/Button_Main_Menu/Button"));
+        game.Click(game.Find("UI_InGame/Page_Quit_Menu/Card/Face/Button_Yes/Button"));
+        game.RunUntilScene(SceneList.MainMenu);
+        Assert.False(UI_InGame.pause);
+
+        game.Session.Scenes.LoadNow(SceneList.Creator);
+        game.Frames(2);
+        var creator = game.Session.Scene.FindObjectOfType<Character_Creater>();
+        float before = creator.Rotate;
+        var input = game.Session.Input;
+        var from = new Vector2(game.Session.ScreenWidth * 0.5f, game.Session.ScreenHeight * 0.45f);
+        Assert.Null(game.Session.Events.HitTest(game.Session.Scene, from));
+        input.SetMousePosition(from);
+        input.PressMouse(0);
+        game.Frames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.SetMousePosition(from + new Vector2(12f * i, 0));
+            game.Frames(1);
+        }
+        input.ReleaseMouse(0);
+        game.Frames(1);
+        Assert.NotEqual(before, creator.Rotate);
     }
 
     [Theory]

@@ -91,8 +91,8 @@ public sealed class Scene
 
     /// <summary>
     /// A hook threw: the scene says so once in the log, with the behaviour, its object and the
-    /// scene, and switches that behaviour off, so one broken part never stops the rest of the
-    /// scene or the frames after. A component that is no behaviour is only reported.
+    /// scene, and switches that behaviour off (its delayed calls with it), so one broken part never
+    /// stops the rest of the scene or the frames after. A component that is no behaviour is only reported.
     /// </summary>
     internal void Fault(Component c, string hook, Exception e)
     {
@@ -105,7 +105,10 @@ public sealed class Scene
             Session?.Log.Info($"{what}{where} in scene \"{Name}\" failed in {hook}: {Faults.Describe(e)}" +
                 (b != null ? "; it is switched off." : "."));
         }
-        if (b != null && b.Enabled) b.Enabled = false;
+        if (b == null) return;
+        if (b.Enabled) b.Enabled = false;
+        // Switched off means none of its code runs: its calls asked for later go too.
+        Session?.Tasks.CancelInvokes(b);
     }
 
     static string PathOf(GameObject go)

@@ -49,6 +49,15 @@ public sealed class PressGate
         FilterTouches(raw, paused, overWidget);
     }
 
+    /// <summary>True while the primary pointer's press (the first finger, or the left button) is
+    /// one the gate holds back from play, as it stood after the last frame.</summary>
+    public bool HoldsBackPrimary(InputState raw, bool touch)
+    {
+        if (touch && raw._touches.Count > 0)
+            return _fingers.TryGetValue(raw._touches[0].FingerId, out var f) && f == Press.HeldBack;
+        return _buttons[0] == Press.HeldBack;
+    }
+
     void FilterButton(InputState raw, int b, bool paused, Func<Vector2, bool> overWidget)
     {
         bool pressing = raw._down[b] || raw._held[b];

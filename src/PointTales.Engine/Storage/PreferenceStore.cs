@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using PointTales.Engine.Core;
 
@@ -117,15 +118,24 @@ public sealed class PreferenceStore
         try
         {
             int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            using var doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // Bytes that are no UTF-8 become replacement letters, so they cost only the text they sit in;
+            // a value nested deeper than the parser's usual limit is one odd value, not a broken file.
+            string text = Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxFileBytes,
+            });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return false;
             // Our own files keep the entries under "values"; a flat object written by hand is read too.
             bool nested = root.TryGetProperty("values", out var values) && values.ValueKind == JsonValueKind.Object;
             foreach (var p in (nested ? values : root).EnumerateObject())
             {
-                if (!nested && p.Name == "version") continue;
-                into[p.Name] = Entry(p.Value);
+                string name;
+                try { name = p.Name; }
+                catch (InvalidOperationException) { continue; } // half a letter: no key the game could ever ask for
+                if (!nested && name == "version") continue;
+                into[name] = Entry(p.Value);
             }
             return true;
         }
@@ -135,7 +145,11 @@ public sealed class PreferenceStore
     /// <summary>A whole number (also written "2.0") as an int, text as a string, anything else as it stands.</summary>
     static object Entry(JsonElement v)
     {
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            try { return v.GetString(); }
+            catch (InvalidOperationException) { return new OddValue(v.GetRawText()); } // half a letter (a lone surrogate)
+        }
         if (v.ValueKind == JsonValueKind.Number)
         {
             if (v.TryGetInt32(out int i)) return i;
@@ -202,6 +216,32 @@ public sealed class PreferenceStore
         Note("A preference write without a key was ignored.");
     }
 
+    int _batchDepth;
+    bool _batchChanged;
+
+    /// <summary>Writes made until the handle is disposed reach the disk in one file write, so a
+    /// crash leaves all of them or none: a level's result and the next level's opening, a slot's
+    /// four keys, the first start's keys. Handles may nest; the outermost one writes.</summary>
+    public Together Batch()
+    {
+        _batchDepth++;
+        return new Together(this);
+    }
+
+    public readonly struct Together : IDisposable
+    {
+        readonly PreferenceStore _store;
+        internal Together(PreferenceStore store) { _store = store; }
+        public void Dispose() => _store?.EndBatch();
+    }
+
+    void EndBatch()
+    {
+        if (_batchDepth == 0 || --_batchDepth > 0 || !_batchChanged) return;
+        _batchChanged = false;
+        Save();
+    }
+
     public void DeleteAll()
     {
         _values.Clear();
@@ -235,6 +275,7 @@ public sealed class PreferenceStore
     void Save()
     {
         if (_path == null || _keepFileAsItIs) return;
+        if (_batchDepth > 0) { _batchChanged = true; return; }
         try
         {
             var bytes = Serialize();

@@ -61,7 +61,10 @@ public sealed class EventSystem
             _scrolling.lastPointerY = pos.Y;
         }
 
-        if (held && !PointerOverUI && !_session.Presses.IsPaused()) PointerEnterWorld(scene, pos);
+        // The world hears only a press that reaches play: not one on a widget, none while paused,
+        // nor one the pause cut off (it stays held back until it is released).
+        if (held && !PointerOverUI && !_session.Presses.IsPaused() && !_session.Presses.HoldsBackPrimary(input, Touch))
+            PointerEnterWorld(scene, pos);
 
         if (up)
         {

@@ -79,6 +79,7 @@ public partial class CustomiseCharacter
     {
         if (Prefs.GetInt(Keys.FirstCharacterInit) != 1)
         {
+            using var together = Prefs.Batch();
             var shot = Camera.Main(Scene)?.GetComponent<TakeScreenShot>();
             for (int s = 0; s < 4; s++)
             {

@@ -58,14 +58,18 @@ public class TakeScreenShot : Behaviour
         // An older photo left in place would stand for an outfit it does not show.
         if (!written) SlotFiles.Delete(path);
         PhotoSlots.MarkUnwritten(Session, slotNo, !written);
-        Prefs.SetString(Keys.Slot(Keys.SavedHatIndex, slotNo), lastHatIndex);
-        Prefs.SetString(Keys.Slot(Keys.SavedItemIndex, slotNo), lastItemIndex);
-        Prefs.SetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo), lastFaceIndex);
-        Prefs.SetInt(Keys.Slot(Keys.SelectedColorNo, slotNo), lastColorIndex);
-        Prefs.SetString(Keys.SavedHatIndex, lastHatIndex);
-        Prefs.SetString(Keys.SavedItemIndex, lastItemIndex);
-        Prefs.SetString(Keys.SavedFaceItemIndex, lastFaceIndex);
-        Prefs.SetInt(Keys.SelectedColorNo, lastColorIndex);
+        // The eight keys reach the disk together: a game stopped half way keeps no mixed outfit.
+        using (Prefs.Batch())
+        {
+            Prefs.SetString(Keys.Slot(Keys.SavedHatIndex, slotNo), lastHatIndex);
+            Prefs.SetString(Keys.Slot(Keys.SavedItemIndex, slotNo), lastItemIndex);
+            Prefs.SetString(Keys.Slot(Keys.SavedFaceItemIndex, slotNo), lastFaceIndex);
+            Prefs.SetInt(Keys.Slot(Keys.SelectedColorNo, slotNo), lastColorIndex);
+            Prefs.SetString(Keys.SavedHatIndex, lastHatIndex);
+            Prefs.SetString(Keys.SavedItemIndex, lastItemIndex);
+            Prefs.SetString(Keys.SavedFaceItemIndex, lastFaceIndex);
+            Prefs.SetInt(Keys.SelectedColorNo, lastColorIndex);
+        }
         customiseCharacter?.AppointSlotImages();
         saveSlotUI?.SetActive(false);
     }
@@ -98,10 +102,13 @@ public class TakeScreenShot : Behaviour
             face = customiseCharacter.Wearable(2, face, out _).ToString();
             colour = customiseCharacter.WearableBody(colour);
         }
-        Prefs.SetString(Keys.SavedHatIndex, hat);
-        Prefs.SetString(Keys.SavedItemIndex, item);
-        Prefs.SetString(Keys.SavedFaceItemIndex, face);
-        Prefs.SetInt(Keys.SelectedColorNo, colour);
+        using (Prefs.Batch())
+        {
+            Prefs.SetString(Keys.SavedHatIndex, hat);
+            Prefs.SetString(Keys.SavedItemIndex, item);
+            Prefs.SetString(Keys.SavedFaceItemIndex, face);
+            Prefs.SetInt(Keys.SelectedColorNo, colour);
+        }
         customiseCharacter?.CreateCharacter(hat, item, face, colour);
         loadSlotUI?.SetActive(false);
     }

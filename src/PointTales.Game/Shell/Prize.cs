@@ -22,8 +22,11 @@ public static class Prize
         int r = session.Random.Range(0, Math.Max(1, count));
         if (icon != null && pictures != null && pictures.Length > 0)
             icon.Sprite = pictures[Math.Min(r, pictures.Length - 1)];
-        session.Prefs.SetInt(wareKey, 1);
-        session.Prefs.SetInt(wareKey + Digits.Plain(r), 1);
+        using (session.Prefs.Batch())
+        {
+            session.Prefs.SetInt(wareKey, 1);
+            session.Prefs.SetInt(wareKey + Digits.Plain(r), 1);
+        }
         prizePanel?.SetActive(true);
         if (overlay != null)
         {

@@ -59,6 +59,8 @@ public static class Progress
     public static void FirstOpenInit(PreferenceStore prefs)
     {
         if (prefs.GetInt(Keys.FirstOpen) != 0) return;
+        // All at once: a game stopped half way would otherwise look played and keep levels shut.
+        using var together = prefs.Batch();
         if (ShowsPlay(prefs))
         {
             // A lost or odd "FirstOpen" must never put played levels back to no stars.
@@ -85,6 +87,7 @@ public static class Progress
     public static bool RecordResult(PreferenceStore prefs, int level, float stars)
     {
         int s = (int)stars;
+        using var together = prefs.Batch();
         bool best = s + 1 > prefs.GetInt(Keys.Score(level));
         if (best) prefs.SetInt(Keys.Score(level), s + 1);
         if (prefs.GetInt(Keys.Score(level + 1)) == 0) prefs.SetInt(Keys.Score(level + 1), 1);
