@@ -281,6 +281,11 @@ public class Level4Tests
         Assert.Equal(2, shots.Count(s => away.Contains(s.Shot.Name)));
     }
 
+    [Fact]
+    public void Every_gallery_picture_is_drawn_at_the_pose_it_measures_and_the_question_only_in_its_own() =>
+        GalleryPoses.StandStill("4", (script, shot) =>
+            Assert.Equal(shot.Step == 0, ((Anm_Level_4)script).UI_question_Panel.ActiveSelf), ownCamera: 12);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
