@@ -271,6 +271,9 @@ public class Level2Tests
         }
     }
 
+    [Fact]
+    public void Every_gallery_picture_is_drawn_at_the_pose_it_measures() => GalleryPoses.StandStill("2");
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -326,5 +329,30 @@ public class Level2Tests
             }
             if (bot.Active("UI_Continue_Button")) bot.Click("UI_Continue_Button");
         });
+    }
+}
+
+/// <summary>The shot gallery measures a pose and then draws the step's own frame: the step must leave the camera there.</summary>
+static class GalleryPoses
+{
+    /// <summary><paramref name="ownCamera"/>: a step whose pictures an extra camera draws over the main one.</summary>
+    public static void StandStill(string level, Action<StorySequencer, StoryShot> check = null, int ownCamera = -1)
+    {
+        using var play = Play.Scene(level);
+        var script = play.World.FindObjectsOfType<StorySequencer>().First();
+        play.Seconds(0.4f);
+        play.Session.Time.TimeScale = 0f;
+        foreach (var shot in script.AllShots().ToList())
+        {
+            script.PrepareShot(shot);
+            var cam = script.ShotCamera.Transform;
+            cam.Position = shot.Position;
+            cam.Rotation = shot.Rotation;
+            play.Frames(2);
+            check?.Invoke(script, shot);
+            if (shot.Step == ownCamera) continue;
+            Assert.True(Vector3.Distance(shot.Position, cam.Position) < 1e-3f, $"{shot.Name}: the camera moved to {cam.Position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(shot.Rotation, cam.Rotation)) > 0.99999f, $"{shot.Name}: the camera turned");
+        }
     }
 }

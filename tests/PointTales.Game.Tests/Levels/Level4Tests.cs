@@ -189,6 +189,20 @@ public class Level4Tests
     }
 
     [Fact]
+    public void The_walk_in_ends_in_the_frame_purple3_reaches_x_minus_200()
+    {
+        var (play, l4) = Level();
+        play.Frames(1);
+        Jump(l4, 24);
+        // The fade is done; purple3 is one short stride from its place.
+        l4.timer = 2.5f;
+        l4.purple3.Transform.Position = Level4Scene.Purple3End + new Vector3(0.01f, 0, 0);
+        play.Frames(1);
+        Assert.True(l4.purple3.Transform.Position.X <= Anm_Level_4.WalkEndX);
+        Assert.True(l4.act[25] && !l4.act[24]);
+    }
+
+    [Fact]
     public void With_purple3_already_in_place_the_walk_in_only_waits_for_the_fade()
     {
         var (play, l4) = Level();
@@ -266,6 +280,11 @@ public class Level4Tests
         }
         Assert.Equal(2, shots.Count(s => away.Contains(s.Shot.Name)));
     }
+
+    [Fact]
+    public void Every_gallery_picture_is_drawn_at_the_pose_it_measures_and_the_question_only_in_its_own() =>
+        GalleryPoses.StandStill("4", (script, shot) =>
+            Assert.Equal(shot.Step == 0, ((Anm_Level_4)script).UI_question_Panel.ActiveSelf), ownCamera: 12);
 
     [Theory]
     [InlineData(false)]

@@ -54,7 +54,8 @@ public partial class Anm_Level_2
         yield return new StoryShot("step05-white", 5, MeadowPose, still, white);
 
         var arrival = MathX.Euler(PondArrivalAngles);
-        yield return new StoryShot("step08-arrival", 8, PondArrival, arrival, hatypoint);
+        // The arrival is seen where the drift stands as the picture has come clear.
+        yield return new StoryShot("step08-arrival", 8, MathX.Lerp(PondArrival, PondApproach, FadedIn / 12f), arrival, hatypoint);
         float step8 = MathF.Max(Length(8), 3f);
         yield return new StoryShot("step09-after-drift", 9, MathX.Lerp(PondArrival, PondApproach, step8 / 12f), arrival, hatypoint);
         yield return Fixed("step10", 10, Shot10, purple2);
@@ -91,6 +92,17 @@ public partial class Anm_Level_2
         UI_Continue_Button.SetActive(shot.Step == 1);
         Veil.Darkness = 0f;
         // The fading steps are seen once their fade is done.
-        if (shot.Step is 8 or 26) timer = 3.1f;
+        if (shot.Step is 8 or 26) timer = FadedIn;
+        // A drifting step places the camera by its timer every frame: the timer stands where the
+        // drift reaches the shot's pose, and step 15's line is under way so its first frame keeps it.
+        if (shot.Step is 15 or 21 or 22)
+        {
+            var (from, to, span) = shot.Step == 15 ? (Drift15From, Drift15To, 24f) : (Drift21From, Drift21To, 12f);
+            if (shot.Step == 15) StartLine(15);
+            timer = span * Vector3.Distance(from, shot.Position) / Vector3.Distance(from, to);
+        }
     }
+
+    /// <summary>A moment just after a fade back in is done.</summary>
+    const float FadedIn = 3.1f;
 }

@@ -80,7 +80,8 @@ public partial class Anm_Level_4
         yield return new StoryShot("step00-question", 0, StartPos, still, purple1);
         yield return new StoryShot("step01-reaction", 1, StartPos, still, purple1);
         var rise = MathX.Euler(RiseAngles);
-        yield return new StoryShot("step09-rise-first", 9, RiseFrom, rise, purple2);
+        // The rise is seen from where the picture has come clear (2 s) to its end (3 s).
+        yield return new StoryShot("step09-rise-first", 9, MathX.Lerp(RiseFrom, RiseTo, 2f * 0.33f), rise, purple2);
         yield return new StoryShot("step09-rise-last", 9, MathX.Lerp(RiseFrom, RiseTo, 3f * 0.33f), rise, purple2);
         (GameObject cam, GameObject who, string name)[] montage = { (cam1, orange, "cam1"), (cam2, blue, "cam2"), (cam3, red, "cam3") };
         foreach (var (c, who, name) in montage)
@@ -114,7 +115,11 @@ public partial class Anm_Level_4
         if (shot.Step >= 24) WalkersInPlace();
         // purple3 looks back along its walk until step 27 turns it to the others, and step 35 turns it away again.
         purple3.Transform.Rotation = shot.Step is >= 27 and < 35 ? Front : Back;
-        if (shot.Step is 9) timer = 2.5f;
+        // The question has been put and answered from step 1 on.
+        if (shot.Step >= 1) asked = true;
+        // Steps 9 and 32 place the camera by their timer: it stands where the shot's pose is reached.
+        if (shot.Step is 9) timer = Vector3.Distance(RiseFrom, shot.Position) / Vector3.Distance(RiseFrom, RiseTo) / 0.33f;
+        if (shot.Name == "step32-line-end") timer = clip[32]?.Length ?? 0f;
         if (shot.Step is 24) timer = 1.99f;
         // Step 27 turns purple3 to the others within 2/3 s: seen once it has.
         if (shot.Step == 27) timer = 1f;

@@ -108,13 +108,12 @@ public partial class Anm_Level_4 : StandardStorySequencer
         {
             Veil.FadeIn(timer, 2f);
             Tick();
-            bool walking = purple3.Transform.Position.X > WalkEndX;
-            if (walking)
+            if (purple3.Transform.Position.X > WalkEndX)
                 foreach (var w in new[] { purple3, red2, blue2, orange2 })
                     w.Transform.Position += w.Transform.Right * (2f * dt);
             camera.Position = WalkInPos;
             camera.Rotation = MathX.Euler(WalkInAngles);
-            if (!walking && timer > 2f) Next(24);
+            if (purple3.Transform.Position.X <= WalkEndX && timer > 2f) Next(24);
         }
         CameraSteps(25, 25);
 
