@@ -175,6 +175,12 @@ public class Level11Tests
         foreach (var picture in new[] { l11.circlePng, l11.centerPng, l11.radiusPng })
             Assert.Equal(0f, picture.GetComponent<SpriteRenderer>().Color.A);
         Assert.All(new[] { l11.circleText, l11.centerText, l11.radiusText }, t => Assert.Equal(Vector3.Zero, t.Transform.LocalScale));
+        // The orbit goes only part of the way round before the dots come, and the line says no more.
+        Vector3 from = l11.cam.Transform.Forward, to = from;
+        play.Until(() => { if (l11.act[21]) to = l11.cam.Transform.Forward; return l11.act[22]; }, 20f, "step 22");
+        Assert.InRange(MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f)) * 180f / MathF.PI, 60f, 180f);
+        Assert.DoesNotContain("all the way", l11.subt_En[21]);
+        Assert.DoesNotContain("her yandan", l11.subt[21]);
     }
 
     [Theory]
@@ -281,12 +287,13 @@ public class Level11Tests
         Assert.Null(error);
         foreach (var s in shots)
         {
-            // Step 0's glide looks over the first meadow from its far end, away from where the
-            // purple point talks in steps 2, 9 and 11 (those poses look the other way).
-            if (s.Shot.Step == 0) continue;
+            // Step 0's glide starts on the group and ends on the purple point at the edge of the
+            // wood, which it only sees from half way on.
+            if (s.Shot.Name == "step00-first") continue;
             var f = s.Framing;
             Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
         }
+        Assert.Contains(shots, s => s.Shot.Name == "step00-last");
     }
 
     [Theory]

@@ -21,6 +21,9 @@ public partial class Anm_Level_11 : StandardStorySequencer
     public GameObject UI_Ingame;
     public GameObject purple, orange, red, hatty, bandana;
     public GameObject purple2;
+    /// <summary>The purple point as step 0's glide ends on it, at the edge of the wood: the purple
+    /// point's own seat is behind every camera of that glide.</summary>
+    public GameObject purpleWelcome;
     public GameObject dot1, dot2, dot3, dot4, dot5, dot6Red, dot7, dot8;
     public int circle_Get_In_Line_Point_Count;
     public GameObject UI_TouchTheDots;
@@ -60,7 +63,7 @@ public partial class Anm_Level_11 : StandardStorySequencer
     // 0-13: the cast talk about circles in the first meadow.
     void TalkInTheMeadow()
     {
-        ActionBar(0, purple, new Vector3(5.222355f, 3.921545f, -3.613702f), new Vector3(7.71f, 6.02f, -5.64f),
+        ActionBar(0, purpleWelcome, new Vector3(5.222355f, 3.921545f, -3.613702f), new Vector3(7.71f, 6.02f, -5.64f),
             new Vector3(33.21f, -50.775f, 0), new Vector3(22.725f, -121.593f, 0), 0.2f, true);
         HoldShot(1, orange, new(3.050875f, 0.9817896f, -5.005351f), new(1.411f, -28.43f, 0));
         HoldShot(2, purple, new(17.18681f, 0.8186131f, -0.2005441f), new(15.506f, 85.01601f, 0), serious: true);

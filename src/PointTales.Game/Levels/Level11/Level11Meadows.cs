@@ -26,6 +26,35 @@ public static class Level11Meadows
         ("bandana", PointColours.Pink, PointStyle.Bandana, new(-0.9f, 0.3f, 0.95f), new(2.7f, 0.8f, -0.8f)),
     };
 
+    /// <summary>
+    /// Where the purple point is seen welcoming the child at the end of step 0's glide: at the
+    /// edge of the wood on the near side of the meadow. Its own seat is at the far end, where
+    /// steps 2, 9 and 11 look the other way, so no pose of the glide could show it there.
+    /// </summary>
+    public static readonly Vector3 WelcomeSpot = new(-3.2f, 0.1f, -12.2f);
+    /// <summary>The camera at the end of step 0's glide, which looks at <see cref="WelcomeSpot"/>.</summary>
+    static readonly Vector3 WelcomeCamera = new(7.71f, 6.02f, -5.64f);
+
+    /// <summary>A second purple point, the one step 0's glide ends on; no other pose sees it.</summary>
+    public static GameObject Welcome(Scene scene)
+    {
+        var p = PointBuilder.Build(scene, "purple (welcome)", PointColours.Purple, WelcomeSpot, PointStyle.Plain);
+        var look = WelcomeCamera - WelcomeSpot;
+        p.Transform.Rotation = MathX.LookRotation(-new Vector3(look.X, 0, look.Z), Vector3.UnitY);
+        Seat(scene.Find("Meadows"), new Vector3(WelcomeSpot.X, TalkGroundY, WelcomeSpot.Z), WelcomeSpot.Y - 0.5f - TalkGroundY);
+        return p;
+    }
+
+    /// <summary>A tree here would stand between the end of step 0's glide and the welcoming point.</summary>
+    static bool InTheWelcomeView(Vector3 worldFoot)
+    {
+        var a = new Vector2(WelcomeCamera.X, WelcomeCamera.Z);
+        var b = new Vector2(WelcomeSpot.X, WelcomeSpot.Z);
+        var p = new Vector2(worldFoot.X, worldFoot.Z);
+        float t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (b - a) * t) < 3.6f;
+    }
+
     public static Dictionary<string, GameObject> Cast(Scene scene)
     {
         var world = scene.Find("Meadows");
@@ -61,7 +90,9 @@ public static class Level11Meadows
         for (int i = 0; i < 26; i++)
         {
             float x = -14 + i * 1.6f + rnd.NextSingle(), side = i % 2 == 0 ? 1 : -1;
-            Backdrop.Tree(talk, new Vector3(x - 8, 0, side * (9f + rnd.NextSingle() * 5f)), 5f + rnd.NextSingle() * 3f, i);
+            var foot = new Vector3(x - 8, 0, side * (9f + rnd.NextSingle() * 5f));
+            float height = 5f + rnd.NextSingle() * 3f;
+            if (!InTheWelcomeView(talk.Transform.Position + foot)) Backdrop.Tree(talk, foot, height, i);
         }
         for (int i = 0; i < 8; i++)
         {
