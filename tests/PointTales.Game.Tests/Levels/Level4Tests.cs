@@ -203,6 +203,21 @@ public class Level4Tests
     }
 
     [Fact]
+    public void The_three_who_line_up_end_their_walk_on_one_straight_line()
+    {
+        var (play, l4) = Level();
+        play.Frames(1);
+        Jump(l4, 24);
+        play.Until(() => !l4.act[24], 5f, "the end of the walk-in");
+        Vector2 Ground(GameObject p) => new(p.Transform.Position.X, p.Transform.Position.Z);
+        Vector2 red = Ground(l4.red2), blue = Ground(l4.blue2), orange = Ground(l4.orange2);
+        // "All three of us stand on the same line": blue is on the line through red and orange.
+        var along = Vector2.Normalize(orange - red);
+        float off = MathF.Abs(along.X * (blue - red).Y - along.Y * (blue - red).X);
+        Assert.True(off < 0.02f, $"blue stands {off} off the line");
+    }
+
+    [Fact]
     public void With_purple3_already_in_place_the_walk_in_only_waits_for_the_fade()
     {
         var (play, l4) = Level();

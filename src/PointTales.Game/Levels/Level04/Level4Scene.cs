@@ -35,7 +35,8 @@ public static class Level4Scene
     public static readonly Vector3 OrangeSpot = new(1f, Level4Landscape.SecondGround + 0.5f, -1003.5f);
     // The third setting: where the walk-in ends, and which way each walks (face first).
     public static readonly Vector3 Purple3End = new(Anm_Level_4.WalkEndX, Level4Landscape.ThirdGround + 0.5f, -999.4f);
-    public static readonly Vector3 Blue2End = new(-196.25f, Level4Landscape.ThirdGround + 0.5f, -1001.25f);
+    /// <summary>Blue stands halfway between red and orange: the three who line up make one straight row.</summary>
+    public static readonly Vector3 Blue2End = new(-196f, Level4Landscape.ThirdGround + 0.5f, -1001.5f);
     public static readonly Vector3 Red2End = new(-195f, Level4Landscape.ThirdGround + 0.5f, -1000f);
     public static readonly Vector3 Orange2End = new(-197f, Level4Landscape.ThirdGround + 0.5f, -1003f);
     /// <summary>How far the four walk: purple3 covers it at 2 units a second before it reaches x = -200.</summary>
