@@ -1,6 +1,7 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
+using PointTales.Engine.UI;
 using PointTales.Game.Levels.Level12;
 using PointTales.Game.Shell;
 
@@ -178,6 +179,21 @@ public class Level12Tests
         g.Play.Get<UI_InGame>().UI_PauseIngame();
         g.Play.Press(g.Play.Middle).Frames(1).MouseAt(g.Play.Middle + new Vector2(200, 0)).Frames(1).Release().Frames(1);
         Assert.Equal(0, g.Level.ringCount);
+        Assert.Equal(Vector3.Zero, g.Level.ring.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_press_on_the_pause_button_draws_nothing_and_spends_no_shape()
+    {
+        using var g = new Drawing();
+        var pause = g.Play.World.Find("Button_Pause").GetComponent<RectTransform>().ScreenRect().Center;
+        // A press that slides off the button is no tap on it, and still no drawing.
+        g.Play.Press(pause).Frames(1).MouseAt(pause - new Vector2(300, 0)).Frames(1).Release().Frames(1);
+        Assert.False(UI_InGame.pause);
+        g.Play.Press(pause).Frames(1).Release().Frames(1);
+        Assert.True(UI_InGame.pause);
+        Assert.Equal(0, g.Level.ringCount);
+        Assert.False(g.Level.createStarted);
         Assert.Equal(Vector3.Zero, g.Level.ring.Transform.LocalScale);
     }
 
