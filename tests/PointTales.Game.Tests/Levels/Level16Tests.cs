@@ -1,5 +1,6 @@
 using System.Numerics;
 using PointTales.Engine.Core;
+using PointTales.Engine.Input;
 using PointTales.Engine.Rendering;
 using PointTales.Game.Levels.Level16;
 using PointTales.Game.Shell;
@@ -180,6 +181,33 @@ public class Level16Tests
         Assert.Equal(1f, g.Overlay.star_Point);
         Assert.Equal(0, g.Play.Session.Prefs.GetInt("FaceItem1"));
         Assert.Contains("End Game", g.Play.Session.Log.Lines);
+    }
+
+    [Fact]
+    public void Only_the_finger_that_touched_down_first_draws_even_after_it_lifts()
+    {
+        using var play = Play.Scene("16", platform: RuntimePlatform.Android);
+        var game = play.Get<L16_LineUpdate>();
+        play.Until(() => game.GameObject.ActiveSelf, 40f, "the ring").Frames(1);
+        Vector2 At(int i)
+        {
+            var s = Camera.Main(play.World).WorldToScreenPoint(game.Transform.GetChild(i).Position);
+            return new Vector2(s.X, s.Y);
+        }
+        play.Touch(0, At(0)).Frames(1).Touch(0, At(1), TouchPhase.Moved).Frames(1);
+        Assert.Equal(2, game.placed_Dot_Count);
+        // A second finger comes down beside the ring; the first lifts, which wipes its drawing.
+        play.Touch(1, new Vector2(60, 60)).Frames(1);
+        play.Touch(0, At(1), TouchPhase.Ended).Frames(1);
+        Assert.Equal(0, game.placed_Dot_Count);
+        // The finger left behind slides over the dots: it never was the drawing finger.
+        foreach (int i in new[] { 2, 0, 1, 2 }) play.Touch(1, At(i), TouchPhase.Moved).Frames(1);
+        Assert.False(game.polygon_Started);
+        Assert.Equal(0, game.placed_Dot_Count);
+        // Once it lifts, a new first finger draws again, even one that touched down beside the ring.
+        play.Touch(1, At(2), TouchPhase.Ended).Frames(1);
+        play.Touch(2, new Vector2(60, 60)).Frames(1).Touch(2, At(2), TouchPhase.Moved).Frames(1).Touch(2, At(0), TouchPhase.Moved).Frames(1);
+        Assert.Equal(2, game.placed_Dot_Count);
     }
 
     [Fact]

@@ -229,6 +229,4 @@ public partial class Anm_Level_5 : StandardStorySequencer
             }
         }
     }
-
-    float ClipLength(int i) => clip[i]?.Length ?? 0f;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
+using PointTales.Engine.Input;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
 using PointTales.Game.Shell;
@@ -67,6 +68,7 @@ public sealed partial class L16_LineUpdate : Behaviour
 
     protected override void Update()
     {
+        if (Session.IsTouchPlatform) NoteDrawingFinger();
         totalTimer -= Time.DeltaTime;
         totalTime.Content = Digits.WithO((int)Math.Round(MathF.Max(0f, totalTimer), MidpointRounding.ToEven));
         if (totalTimer <= 0f)
@@ -115,10 +117,32 @@ public sealed partial class L16_LineUpdate : Behaviour
         }
     }
 
+    int _drawingFinger = -1;
+
+    /// <summary>
+    /// On a touch screen only a finger that touched down alone draws, on a dot or beside one: one
+    /// that stays after the first lifts, and so becomes the one the dots hear, does not. The dots
+    /// hear the screen's first finger as it is this frame, so that is the one asked about (no
+    /// finger: the mouse).
+    /// </summary>
+    bool FromDrawingFinger()
+    {
+        if (!Session.IsTouchPlatform) return true;
+        NoteDrawingFinger();
+        var screen = Session.Input;
+        return screen.TouchCount == 0 || screen.GetTouch(0).FingerId == _drawingFinger;
+    }
+
+    void NoteDrawingFinger()
+    {
+        var screen = Session.Input;
+        if (screen.TouchCount == 1 && screen.GetTouch(0).Phase == TouchPhase.Began) _drawingFinger = screen.GetTouch(0).FingerId;
+    }
+
     /// <summary>A dot tells that the dragging finger has reached it.</summary>
     public void DotEnter(GameObject go)
     {
-        if (UI_InGame.pause || !IsActiveAndEnabled || go == null) return;
+        if (UI_InGame.pause || !IsActiveAndEnabled || go == null || !FromDrawingFinger()) return;
         if (placed_Dot_Count == polygon_Side_Count)
         {
             if (go != dot_interract_List[0]) return;
