@@ -89,6 +89,8 @@ namespace PointTales.Desktop
                 return 3;
             }
             var timing = new StartupTiming();
+            // Before any other thread runs: the environment is not safe to change beside readers.
+            SoftwareRenderer.LimitThreads();
             // The first scene is built while the window opens: neither needs the other.
             var building = Task.Run(() =>
             {

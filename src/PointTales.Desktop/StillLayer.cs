@@ -105,30 +105,9 @@ void main() {
 
     void Make(int w, int h)
     {
-        if (_kept.Id != 0)
-        {
-            Rlgl.UnloadTexture(_kept.Texture.Id);
-            Rlgl.UnloadTexture(_kept.Depth.Id);
-            Rlgl.UnloadFramebuffer(_kept.Id);
-        }
+        ColourTarget.Unload(_kept);
         _w = w; _h = h; _valid = false;
-        uint fbo = Rlgl.LoadFramebuffer();
-        Rlgl.EnableFramebuffer(fbo);
-        unsafe
-        {
-            uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-            uint depth = Rlgl.LoadTextureDepth(w, h, false);
-            Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            _kept = new RenderTexture2D
-            {
-                Id = fbo,
-                Texture = new Texture2D { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-                Depth = new Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
-            };
-        }
-        if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("the still picture's target is incomplete");
-        Rlgl.DisableFramebuffer();
+        _kept = ColourTarget.Load(w, h, readableDepth: true);
         Raylib.SetTextureFilter(_kept.Texture, TextureFilter.Point);
     }
 

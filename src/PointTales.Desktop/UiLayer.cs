@@ -25,6 +25,8 @@ sealed class UiLayer
     long _frame;
     bool _valid;
     float _x0, _y0, _x1, _y1;
+    // Where anything is drawn at all this frame: only that part of the picture is laid over the view.
+    float _c0, _d0, _c1, _d1;
 
     /// <summary>Draws a little with the layer's blending both ways into the target being drawn
     /// (a hidden one at start-up), so the first real frame need not prepare them.</summary>
@@ -46,8 +48,8 @@ sealed class UiLayer
         int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
         if (_rt.Id == 0 || w != _w || h != _h)
         {
-            if (_rt.Id != 0) Raylib.UnloadRenderTexture(_rt);
-            _rt = Raylib.LoadRenderTexture(w, h);
+            ColourTarget.Unload(_rt);
+            _rt = ColourTarget.Load(w, h);
             _w = w; _h = h; _valid = false;
         }
         _canvases.Clear();
@@ -68,15 +70,21 @@ sealed class UiLayer
             Raylib.EndTextureMode();
             _valid = true;
         }
+        var shown = Clip(w, h, _c0, _d0, _c1, _d1);
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+        // The target's rows run bottom-up: the rows under the shown part, read upside down.
+        var source = new Rectangle(shown.X, h - (shown.Y + shown.Height), shown.Width, -shown.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(_rt.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(_rt.Texture, source, new Vector2(shown.X, shown.Y), Color.White);
         Raylib.EndBlendMode();
     }
 
-    Rectangle Clip(int w, int h)
+    Rectangle Clip(int w, int h) => Clip(w, h, _x0, _y0, _x1, _y1);
+
+    static Rectangle Clip(int w, int h, float ax, float ay, float bx, float by)
     {
-        float x0 = MathF.Max(0, MathF.Floor(_x0 - Reach)), y0 = MathF.Max(0, MathF.Floor(_y0 - Reach));
-        float x1 = MathF.Min(w, MathF.Ceiling(_x1 + Reach)), y1 = MathF.Min(h, MathF.Ceiling(_y1 + Reach));
+        float x0 = MathF.Max(0, MathF.Floor(ax - Reach)), y0 = MathF.Max(0, MathF.Floor(ay - Reach));
+        float x1 = MathF.Min(w, MathF.Ceiling(bx + Reach)), y1 = MathF.Min(h, MathF.Ceiling(by + Reach));
         return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
@@ -85,7 +93,7 @@ sealed class UiLayer
     bool Survey(int screenH)
     {
         _frame++;
-        _x0 = _y0 = float.MaxValue; _x1 = _y1 = float.MinValue;
+        _x0 = _y0 = _c0 = _d0 = float.MaxValue; _x1 = _y1 = _c1 = _d1 = float.MinValue;
         int order = 0;
         foreach (var c in _canvases) Visit(c.GameObject, screenH, 0, ref order);
         foreach (var (go, n) in _nodes) if (n.Frame != _frame) { _gone.Add(go); Grow(n.Rect); }
@@ -107,7 +115,15 @@ sealed class UiLayer
             var r = rt.ScreenRect(out float scale);
             rect = new Rectangle(r.X, screenH - (r.Y + r.Height), r.Width, r.Height);
             look.Add(scale); look.Add(rt.ClipChildren);
-            foreach (var c in go.Components) AddLook(c, ref look);
+            foreach (var c in go.Components)
+            {
+                AddLook(c, ref look);
+                if (c is Graphic { Enabled: true } g && g.Color.A > 0.002f && rect.Width > 0 && rect.Height > 0)
+                {
+                    _c0 = MathF.Min(_c0, rect.X); _d0 = MathF.Min(_d0, rect.Y);
+                    _c1 = MathF.Max(_c1, rect.X + rect.Width); _d1 = MathF.Max(_d1, rect.Y + rect.Height);
+                }
+            }
             if (go.GetComponent<Button>() is { } b)
                 inherited = HashCode.Combine(inherited, b.Interactable, b.IsPressed, b.DisabledTint, rect.X, rect.Y, rect.Width, rect.Height);
         }

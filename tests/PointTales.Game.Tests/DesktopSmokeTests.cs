@@ -36,6 +36,16 @@ public sealed class DesktopSmokeTests : IDisposable
         var img = Decode(shot);
         Assert.Equal((1280, 720), (img.Width, img.Height));
         Assert.True(DistinctColours(img) > 200, "the menu picture is nearly one colour");
+        // The UI is kept in a picture of its own and laid over the view: the blue dressing
+        // button must come out at its own place, bottom right, the right way up.
+        int blue = 0, all = 0;
+        for (int y = 615; y < 690; y++)
+            for (int x = 1015; x < 1240; x++, all++)
+            {
+                int i = (y * img.Width + x) * 4;
+                if (img.Rgba[i] < 90 && img.Rgba[i + 2] > 200 && img.Rgba[i + 1] > 130) blue++;
+            }
+        Assert.True(blue > all * 2 / 5, $"the dressing button is not at the bottom right ({blue} of {all} pixels blue)");
     }
 
     /// <summary>A click the automation driver injects into the real window lands, even though the
