@@ -212,6 +212,30 @@ public class Level11Tests
     }
 
     [Fact]
+    public void The_two_dots_talk_to_each_other_and_then_show_their_faces_to_the_camera_when_they_reach_the_circle()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        // How much a dot's face (its body's -z) looks at the camera: 1 straight at it, 0 side on, -1 away.
+        float Facing(GameObject dot)
+        {
+            var body = dot.Find("body").Transform;
+            return Vector3.Dot(-body.Forward, Vector3.Normalize(l11.cam.Transform.Position - body.Position));
+        }
+        SkipTo(play, l11, 22);
+        play.Frames(2);
+        // Each looks at the other, its face turned to the camera's side, never its back.
+        Assert.True(Facing(l11.dot1) > 0f && Facing(l11.dot2) > 0f);
+        var toDot2 = Vector3.Normalize(l11.dot2.Transform.Position - l11.dot1.Transform.Position);
+        Assert.True(Vector3.Dot(-l11.dot1.Find("body").Transform.Forward, toDot2) > 0.9f);
+        Assert.True(Vector3.Dot(-l11.dot2.Find("body").Transform.Forward, -toDot2) > 0.9f);
+        SkipTo(play, l11, 25);
+        play.Frames(2);
+        Assert.True(Facing(l11.dot1) > 0.3f, "dot1 speaks with its back to the camera");
+        Assert.True(Facing(l11.dot2) > 0.3f);
+    }
+
+    [Fact]
     public void Step_33_rises_over_exactly_its_clip_and_step_38_puts_the_full_circle_pictures_away()
     {
         var (play, l11) = Level();
