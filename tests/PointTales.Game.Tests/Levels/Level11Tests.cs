@@ -184,6 +184,16 @@ public class Level11Tests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lines_of_the_circle_its_centre_and_its_radius_last_until_their_pictures_are_black(bool english)
+    {
+        var (_, l11) = Level(english);
+        // A picture's opacity rises by 0.255 a second and its step ends with its clip.
+        foreach (int step in new[] { 15, 17, 19 }) Assert.True(l11.clip[step].Length * 0.255f >= 1f, $"clip {step}: {l11.clip[step].Length} s");
+    }
+
+    [Theory]
     [InlineData(31, 0.7f)]
     [InlineData(34, 12f)]
     [InlineData(36, 3f)]
