@@ -184,6 +184,16 @@ public class Level11Tests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lines_of_the_circle_its_centre_and_its_radius_last_until_their_pictures_are_black(bool english)
+    {
+        var (_, l11) = Level(english);
+        // A picture's opacity rises by 0.255 a second and its step ends with its clip.
+        foreach (int step in new[] { 15, 17, 19 }) Assert.True(l11.clip[step].Length * 0.255f >= 1f, $"clip {step}: {l11.clip[step].Length} s");
+    }
+
+    [Theory]
     [InlineData(31, 0.7f)]
     [InlineData(34, 12f)]
     [InlineData(36, 3f)]
@@ -209,6 +219,30 @@ public class Level11Tests
         for (int i = 0; i < l11.fullcirclePivot.Transform.ChildCount; i++)
             Assert.True(Vector3.Distance(l11.fullcirclePivot.Transform.GetChild(i).Position, l11.fullCirclePoint.Transform.GetChild(i).Position) <= 0.1f);
         Assert.True(l11.dot6Red.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_two_dots_talk_to_each_other_and_then_show_their_faces_to_the_camera_when_they_reach_the_circle()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        // How much a dot's face (its body's -z) looks at the camera: 1 straight at it, 0 side on, -1 away.
+        float Facing(GameObject dot)
+        {
+            var body = dot.Find("body").Transform;
+            return Vector3.Dot(-body.Forward, Vector3.Normalize(l11.cam.Transform.Position - body.Position));
+        }
+        SkipTo(play, l11, 22);
+        play.Frames(2);
+        // Each looks at the other, its face turned to the camera's side, never its back.
+        Assert.True(Facing(l11.dot1) > 0f && Facing(l11.dot2) > 0f);
+        var toDot2 = Vector3.Normalize(l11.dot2.Transform.Position - l11.dot1.Transform.Position);
+        Assert.True(Vector3.Dot(-l11.dot1.Find("body").Transform.Forward, toDot2) > 0.9f);
+        Assert.True(Vector3.Dot(-l11.dot2.Find("body").Transform.Forward, -toDot2) > 0.9f);
+        SkipTo(play, l11, 25);
+        play.Frames(2);
+        Assert.True(Facing(l11.dot1) > 0.3f, "dot1 speaks with its back to the camera");
+        Assert.True(Facing(l11.dot2) > 0.3f);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public static class Level11Scene
         l11.purpleWelcome = Level11Meadows.Welcome(scene);
         l11.purple2 = Purple2(scene);
         (l11.dot1, l11.dot2, l11.dot3, l11.dot4, l11.dot5, l11.dot6Red, l11.dot7, l11.dot8) = (
-            Dot(scene, "dot1", PointColours.Orange, Vector3.Zero, 0), Dot(scene, "dot2", PointColours.Green, Vector3.Zero, 0),
+            Dot(scene, "dot1", PointColours.Orange, Vector3.Zero, 0, facesRight: true), Dot(scene, "dot2", PointColours.Green, Vector3.Zero, 0, facesRight: true),
             Dot(scene, "dot3", PointColours.Pink, new(22.9f, 0, 999.3f), -80), Dot(scene, "dot4", PointColours.Blue, new(20.9f, 0, 993.9f), -14),
             Dot(scene, "dot5", PointColours.Brown, new(21.8f, 0, 994.3f), -30), Dot(scene, "dot6Red", PointColours.Red, new(20.3f, 0, 1001.2f), -158),
             Dot(scene, "dot7", Color.Hex("#29B6F6"), new(18.05f, 0, 999.1f), -24), Dot(scene, "dot8", Color.Hex("#FDD835"), new(18f, 0, 998f), -40));
@@ -59,10 +59,14 @@ public static class Level11Scene
 
     /// <summary>A dot: a small talking point standing on its feet on the circle meadow (the level
     /// places dots at ground height), hidden until its step shows it. Its face looks along its
-    /// forward, as the level's turns expect.</summary>
-    static GameObject Dot(Scene scene, string name, Color body, Vector3 at, float yaw)
+    /// forward, as the level's turns expect; the two dots the level places and turns itself
+    /// (steps 21 and 25) look along their right side instead, which those turns point at each
+    /// other and then at the purple point in the middle.</summary>
+    static GameObject Dot(Scene scene, string name, Color body, Vector3 at, float yaw, bool facesRight = false)
     {
-        var dot = StandingPoint.Build(scene, name, body, at, DotSize);
+        var dot = StandingPoint.Build(scene, name, body, at, DotSize, faceForward: !facesRight);
+        // The body's face looks along its -z: a quarter turn puts it on the dot's right.
+        if (facesRight) dot.Find("body").Transform.LocalRotation = MathX.Euler(0, -90f, 0);
         dot.Transform.Rotation = MathX.Euler(0, yaw, 0);
         dot.SetActive(false);
         return dot;
