@@ -37,7 +37,8 @@ field() { value=""; [[ $reply =~ \"$1\":([-0-9.eE]+) ]] && value=${BASH_REMATCH[
 # start, each followed by `get @Session.PictureChanged`. A gap between two clocks is what the
 # first frame cost; only gaps inside a batch count (between batches the game waits on the
 # pipe), and only frames that drew a new picture (a frame whose picture stayed the same is
-# not drawn and costs next to nothing). Writes "median drawn total" to $out/median.
+# not drawn and costs next to nothing). The game's clock takes at most 0.1 s a frame, so a
+# frame slower than that counts as 100 ms. Writes "median drawn total" to $out/median.
 frame_median() {
   local start now raw="$out/raw" batch=100 i
   : >"$raw"
@@ -93,7 +94,7 @@ menu_frame=$(printf '%s\n' "${rows[0]}" | cut -d'|' -f3)
   echo "Windowed ($mode), $DISPLAY, 1280 x 720, $(nproc) cores, load average $(cut -d' ' -f1 /proc/loadavg) at the end, $(date -u '+%Y-%m-%d %H:%M') UTC."
   echo "Build: the scene manager's build of the scene after \`load\` (goal < 150 ms). Frame: median time between"
   echo "back-to-back frames that drew a new picture, over ${play} s of the scene playing untouched; a frame whose"
-  echo "picture did not change is not drawn (goal: at or below the menu's)."
+  echo "picture did not change is not drawn (goal: at or below the menu's); the game's clock counts a frame as at most 100 ms."
   echo "The menu's first build, at start while the window opens: ${start_build} ms."
   echo
   echo "| scene | build (ms) | frame median (ms) | frames drawn | build < 150 ms | frame <= menu |"
