@@ -69,11 +69,12 @@ rows=()
 measure() {
   local name="$1" label="$2" build frame
   ask "load $name"
-  # Frames run back to back, so the driver's 10 s of frames can pass before the loading
-  # page's own time is up: then the load goes on through plain frames.
-  local tries=0
+  # Frames run back to back (and a frame whose picture stays the same costs next to nothing), so
+  # the driver's 10 s of frames can pass before the loading page's own time is up: then the load
+  # goes on through plain frames, for at most 60 s of the wall clock.
+  local until=$((SECONDS + 60))
   while ask "scene"; [[ $reply != *"\"scene\":\"$name\",\"loading\":false"* ]]; do
-    tries=$((tries + 1)); [ $tries -le 200 ] || { echo "load $name: $reply" >&2; exit 1; }
+    [ $SECONDS -le $until ] || { echo "load $name: $reply" >&2; exit 1; }
     ask "frames 30"
   done
   ask "get @Session.Scenes.LastBuildMilliseconds"; field value; build=$value
