@@ -37,7 +37,8 @@ field() { value=""; [[ $reply =~ \"$1\":([-0-9.eE]+) ]] && value=${BASH_REMATCH[
 # start, each followed by `get @Session.PictureChanged`. A gap between two clocks is what the
 # first frame cost; only gaps inside a batch count (between batches the game waits on the
 # pipe), and only frames that drew a new picture (a frame whose picture stayed the same is
-# not drawn and costs next to nothing). Writes "median drawn total" to $out/median.
+# not drawn and costs next to nothing). The game's clock takes at most 0.1 s a frame, so a
+# frame slower than that counts as 100 ms. Writes "median drawn total" to $out/median.
 frame_median() {
   local start now raw="$out/raw" batch=100 i
   : >"$raw"
@@ -68,11 +69,12 @@ rows=()
 measure() {
   local name="$1" label="$2" build frame
   ask "load $name"
-  # Frames run back to back, so the driver's 10 s of frames can pass before the loading
-  # page's own time is up: then the load goes on through plain frames.
-  local tries=0
+  # Frames run back to back (and a frame whose picture stays the same costs next to nothing), so
+  # the driver's 10 s of frames can pass before the loading page's own time is up: then the load
+  # goes on through plain frames, for at most 60 s of the wall clock.
+  local until=$((SECONDS + 60))
   while ask "scene"; [[ $reply != *"\"scene\":\"$name\",\"loading\":false"* ]]; do
-    tries=$((tries + 1)); [ $tries -le 200 ] || { echo "load $name: $reply" >&2; exit 1; }
+    [ $SECONDS -le $until ] || { echo "load $name: $reply" >&2; exit 1; }
     ask "frames 30"
   done
   ask "get @Session.Scenes.LastBuildMilliseconds"; field value; build=$value
@@ -93,7 +95,7 @@ menu_frame=$(printf '%s\n' "${rows[0]}" | cut -d'|' -f3)
   echo "Windowed ($mode), $DISPLAY, 1280 x 720, $(nproc) cores, load average $(cut -d' ' -f1 /proc/loadavg) at the end, $(date -u '+%Y-%m-%d %H:%M') UTC."
   echo "Build: the scene manager's build of the scene after \`load\` (goal < 150 ms). Frame: median time between"
   echo "back-to-back frames that drew a new picture, over ${play} s of the scene playing untouched; a frame whose"
-  echo "picture did not change is not drawn (goal: at or below the menu's)."
+  echo "picture did not change is not drawn (goal: at or below the menu's); the game's clock counts a frame as at most 100 ms."
   echo "The menu's first build, at start while the window opens: ${start_build} ms."
   echo
   echo "| scene | build (ms) | frame median (ms) | frames drawn | build < 150 ms | frame <= menu |"

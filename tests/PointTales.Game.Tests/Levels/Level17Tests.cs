@@ -93,6 +93,31 @@ public class Level17Tests
     }
 
     [Fact]
+    public void Every_shape_looks_regular_on_the_screen_wherever_it_stands()
+    {
+        var play = Play.Scene("17");
+        var l17 = play.Get<Anm_Level_17>();
+        play.Frames(2);
+        for (int i = 0; i < 5; i++) { l17.UI_Next_Scene(); play.Frames(2); }
+        play.Seconds(1f);
+        var cam = l17.cam.GetComponent<Camera>();
+        foreach (var spot in l17.spots)
+            foreach (var shape in l17.shapes)
+            {
+                shape.Transform.LocalPosition = spot;
+                var corners = shape.Transform.Children.Where(c => c.GameObject.Name.StartsWith("corner "))
+                    .Select(c => { var p = cam.WorldToScreenPoint(c.Position); return new System.Numerics.Vector2(p.X, p.Y); }).ToList();
+                int n = corners.Count;
+                var sides = Enumerable.Range(0, n).Select(i => System.Numerics.Vector2.Distance(corners[i], corners[(i + 1) % n])).ToList();
+                // Equal sides on the screen, and the shape upright: as far from the middle to the left as to the right.
+                Assert.True(sides.Max() / sides.Min() < 1.01f, $"{shape.Name} at {spot}: sides {string.Join(", ", sides.Select(x => x.ToString("0.0")))}");
+                var centre = corners.Aggregate(System.Numerics.Vector2.Zero, (a, b) => a + b) / n;
+                float left = centre.X - corners.Min(c => c.X), right = corners.Max(c => c.X) - centre.X;
+                Assert.True(MathF.Abs(left - right) < 1.5f, $"{shape.Name} at {spot}: {left:0.0} px to the left, {right:0.0} to the right");
+            }
+    }
+
+    [Fact]
     public void Skipping_the_talk_still_shows_every_shape()
     {
         var play = Play.Scene("17");

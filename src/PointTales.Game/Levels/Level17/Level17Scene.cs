@@ -8,8 +8,8 @@ namespace PointTales.Game.Levels.Level17;
 
 /// <summary>
 /// Level 17, the polygons: a meadow at the edge of a wood; the blue point sits on a mushroom in
-/// the middle below a row of four shapes floating at z = 6, each a soft colour with dark sides
-/// and a dot on every corner.
+/// the middle below a row of four shapes floating at z = 6, square to the camera's view, each a
+/// soft colour with dark sides and a dot on every corner.
 /// </summary>
 public static class Level17Scene
 {
@@ -33,6 +33,9 @@ public static class Level17Scene
 
         var row = scene.CreateObject("Shapes");
         row.Transform.LocalPosition = new Vector3(0, 0, RowZ);
+        // The row leans back as far as the camera looks down, so it lies square to the view and
+        // every shape keeps its true form on the screen, at the edges as in the middle.
+        row.Transform.LocalEulerAngles = Anm_Level_17.CameraEuler;
         var spots = new[] { new Vector3(-4.6f, 2.2f, 0), new Vector3(-1.55f, 2.2f, 0), new Vector3(1.55f, 2.2f, 0), new Vector3(4.6f, 2.2f, 0) };
         (string name, int sides, Color fill)[] kinds =
         {
