@@ -18,16 +18,7 @@ public static class TurnedPoint
         root.Transform.Position = position;
         var body = PointBuilder.Build(root, name + " body", colour);
         body.Transform.LocalRotation = MathX.Euler(0, faceTurn, 0);
-        var face = body.GetComponent<Anim_Point_Talk>();
-        var talk = root.AddComponent<Anim_Point_Talk>();
-        talk.mouth_Object = face.mouth_Object;
-        talk.mouth_Speech_Material_Happy = face.mouth_Speech_Material_Happy;
-        talk.mouth_Speech_Material_Serious = face.mouth_Speech_Material_Serious;
-        talk.mouth_Silent_Material_Happy = face.mouth_Silent_Material_Happy;
-        talk.mouth_Silent_Material_Serious = face.mouth_Silent_Material_Serious;
-        talk.eyes = face.eyes;
-        talk.eye_Balls = face.eye_Balls;
-        face.Enabled = false;
+        HolderFace.Take(root, body);
         root.AddComponent<SphereCollider>();
         body.GetComponent<SphereCollider>().Enabled = false;
         return root;
