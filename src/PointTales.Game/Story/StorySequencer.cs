@@ -210,7 +210,7 @@ public abstract partial class StorySequencer : Behaviour, ISceneController
     }
 
     /// <summary>The talking face of a speaker: on the object itself, or on a child that carries
-    /// the point's body (a point that faces along its side, <see cref="Kit.SideFacingPoint"/>).</summary>
+    /// the point's body (a point that faces along its side, <see cref="Kit.TurnedFacePoint.LookingAlong"/>).</summary>
     protected static Anim_Point_Talk TalkerOf(GameObject point) =>
         point == null ? null : point.GetComponent<Anim_Point_Talk>() ?? point.GetComponentInChildren<Anim_Point_Talk>();
 

@@ -87,7 +87,7 @@ public static class Level2Scene
     /// script turns it to (0, 180, 0) and moves it along its right axis it turns its back and walks
     /// away face first. At the start it looks at the purple point and the cameras.</summary>
     static GameObject HatPoint(Scene scene) =>
-        SideFacingPoint.Build(scene, "hatypoint", Engine.Rendering.Color.Hex("#FDD835"), HatSpot, new Vector3(0.7f, 0, 0.72f),
+        TurnedFacePoint.LookingAlong(scene, "hatypoint", Engine.Rendering.Color.Hex("#FDD835"), HatSpot, new Vector3(0.7f, 0, 0.72f),
             PondPointSize, PointStyle.Hat);
 
     /// <summary>The look-around's hint at the top and its Go on button at the bottom, both hidden at first.</summary>

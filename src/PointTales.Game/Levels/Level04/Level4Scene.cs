@@ -76,7 +76,7 @@ public static class Level4Scene
         foreach (var (name, body, end, looks) in walkers)
         {
             var start = end - Vector3.Normalize(looks) * WalkLength;
-            walked.Add(SideFacingPoint.Build(scene, name, body, start, looks));
+            walked.Add(TurnedFacePoint.LookingAlong(scene, name, body, start, looks));
             strips.Add((start, end));
         }
         Level4Landscape.Third(scene.CreateObject("Third Setting"), strips);

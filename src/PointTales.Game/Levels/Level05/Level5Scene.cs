@@ -92,7 +92,7 @@ public static class Level5Scene
     /// <summary>The fourth purple point, turned as step 27 turns it from.</summary>
     static GameObject Purple4(Scene scene)
     {
-        var p = TurnedPoint.Build(scene, "purple4", PointColours.Purple, Purple4Spot, Purple4FaceTurn);
+        var p = TurnedFacePoint.Build(scene, "purple4", PointColours.Purple, Purple4Spot, Purple4FaceTurn, faceOnHolder: true);
         p.Transform.Rotation = MathX.Euler(0, -37.918f, 0);
         return p;
     }

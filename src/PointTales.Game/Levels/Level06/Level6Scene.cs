@@ -33,7 +33,7 @@ public static class Level6Scene
         l6.orange = Level6Places.Point(scene, "orange", PointColours.Orange, Level6Places.OrangeSpot, 111f);
         l6.brown = Level6Places.Point(scene, "brown", PointColours.Brown, Level6Places.BrownSpot, 100f);
         // Its face looks to the camera of its entrance at the tilt the script gives it, and to the group once seated.
-        l6.pinky = TurnedPoint.Build(scene, "pinky", PointColours.Pink, Anm_Level_6.PinkyFrom, -95f);
+        l6.pinky = TurnedFacePoint.Build(scene, "pinky", PointColours.Pink, Anm_Level_6.PinkyFrom, -95f, faceOnHolder: true);
         l6.queueLine = Level6Places.Queue(scene);
         Level6Places.WhisperVolume(stage.Camera);
         var (line, dot1, dot2, words) = Level6Places.Segment(scene, Label("segment"));

@@ -110,7 +110,7 @@ public static class Level11Circle
     }
 
     public static GameObject Label(Scene scene, string name, Bilingual words, Vector3 at, float size, Color colour) =>
-        WorldLabel.Create(scene, name, words, at, size, colour).GameObject;
+        GrowingLabel.Build(scene, name, words, at, size, colour).GameObject;
 
     /// <summary>The pictures and names: circle, centre, radius (pointing to the right of the picture), and the full circle's.</summary>
     public static void Pictures(Scene scene, Anm_Level_11 l11, Func<string, Bilingual> label)

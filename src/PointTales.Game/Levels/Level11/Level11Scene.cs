@@ -65,8 +65,7 @@ public static class Level11Scene
     static GameObject Dot(Scene scene, string name, Color body, Vector3 at, float yaw, bool facesRight = false)
     {
         var dot = StandingPoint.Build(scene, name, body, at, DotSize, faceForward: !facesRight);
-        // The body's face looks along its -z: a quarter turn puts it on the dot's right.
-        if (facesRight) dot.Find("body").Transform.LocalRotation = MathX.Euler(0, -90f, 0);
+        if (facesRight) dot.Find("body").Transform.LocalRotation = MathX.Euler(0, TurnedFacePoint.RightSide, 0);
         dot.Transform.Rotation = MathX.Euler(0, yaw, 0);
         dot.SetActive(false);
         return dot;

@@ -19,17 +19,7 @@ public static class StandingPoint
         if (faceForward) FaceForward.Turn(point);
         point.Transform.LocalPosition = new Vector3(0, size * 0.5f, 0);
         point.Transform.LocalScale = new Vector3(size);
-        // The face is driven from the holder, where a script finds it.
-        var inner = point.GetComponent<Anim_Point_Talk>();
-        inner.Enabled = false;
-        var face = holder.AddComponent<Anim_Point_Talk>();
-        face.mouth_Object = inner.mouth_Object;
-        face.mouth_Speech_Material_Happy = inner.mouth_Speech_Material_Happy;
-        face.mouth_Speech_Material_Serious = inner.mouth_Speech_Material_Serious;
-        face.mouth_Silent_Material_Happy = inner.mouth_Silent_Material_Happy;
-        face.mouth_Silent_Material_Serious = inner.mouth_Silent_Material_Serious;
-        face.eyes = inner.eyes;
-        face.eye_Balls = inner.eye_Balls;
+        HolderFace.Take(holder, point);
         return holder;
     }
 }
