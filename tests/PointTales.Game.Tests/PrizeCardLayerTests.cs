@@ -46,6 +46,21 @@ public class PrizeCardLayerTests
             Assert.True(Under(key, DrawKey(ui.Transform.Find(page).GameObject)), $"the prize card draws over \"{page}\"");
     }
 
+    [Fact]
+    public void While_a_prize_card_shows_the_end_panel_covers_the_pause_button_so_no_pause_page_opens_over_it()
+    {
+        using var game = new OverlayGame();
+        var ui = game.Start("3");
+        ui.end_Game_Panel.SetActive(true);
+        FindAnywhere(game.Session.Scene, "UI_Prise_Panel").SetActive(true);
+        game.Frames(1);
+        var r = ui.Transform.Find("Button_Pause").GameObject.GetComponent<RectTransform>().ScreenRect();
+        var hit = game.Session.Events.HitTest(game.Session.Scene, new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        Assert.NotNull(hit);
+        Assert.Null(hit.GameObject.GetComponentInParent<Button>());
+        Assert.True(hit.GameObject.Transform.IsChildOf(ui.end_Game_Panel.Transform), hit.GameObject.Name);
+    }
+
     static GameObject FindAnywhere(Scene scene, string name)
     {
         foreach (var root in scene.Roots)
