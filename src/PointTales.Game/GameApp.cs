@@ -27,8 +27,12 @@ public static class GameApp
         session.Scenes.Resolver = SceneList.Resolve;
         session.Presses.IsPaused = () => session.State<ShellState>().pause;
         // A pause belongs to the level it was made in: left behind, it would hold back every press
-        // of the menu and the dressing screens from their own behaviours.
-        session.Scenes.SceneLoaded += _ => session.State<ShellState>().pause = false;
+        // of the menu and the dressing screens from their own behaviours, and stop their clocks.
+        session.Scenes.SceneLoaded += _ =>
+        {
+            session.State<ShellState>().pause = false;
+            session.Time.TimeScale = 1f;
+        };
         Art.Icons.Warn = line => Session.Current?.Log.Info(line);
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");

@@ -19,8 +19,10 @@ public class PressGateTests
     {
         public readonly List<string> Seen = new();
         public readonly List<Vector2> Pointer = new();
+        public readonly List<int> Fingers = new();
         protected override void Update()
         {
+            Fingers.Add(Input.FingersOnScreen);
             string b = (Input.GetMouseButtonDown(0) ? "D" : "") + (Input.GetMouseButton(0) ? "H" : "") + (Input.GetMouseButtonUp(0) ? "U" : "");
             string f = string.Concat(Input.Touches.Select(t => $"{t.FingerId}{t.Phase.ToString()[0]}"));
             Seen.Add((b == "" ? "-" : b) + (f == "" ? "" : "/" + f));
@@ -47,7 +49,7 @@ public class PressGateTests
             Watcher = T.Scene.CreateObject("Task").AddComponent<Watcher>();
             T.Session.Presses.IsPaused = () => Paused;
             T.Frames(1);
-            Watcher.Seen.Clear(); Watcher.Pointer.Clear();
+            Watcher.Seen.Clear(); Watcher.Pointer.Clear(); Watcher.Fingers.Clear();
         }
 
         public Rig Press(Vector2 p) { Raw.SetMousePosition(p); Raw.PressMouse(0); T.Frames(1); return this; }
@@ -143,6 +145,8 @@ public class PressGateTests
         r.Finger(0, OffWidgets, TouchPhase.Moved).Finger(1, OnButton, TouchPhase.Moved);
         r.Finger(0, OffWidgets, TouchPhase.Ended).Finger(1, OnButton, TouchPhase.Ended);
         Assert.Equal("- -/1B -/1S -/1M -/1S -/1E", r.Seen);
+        // A rule that counts fingers still sees the one on the widget.
+        Assert.Equal(new[] { 1, 2, 2, 2, 2, 1 }, r.Watcher.Fingers);
 
         // The same finger, lifted and put down again off the widgets, is a new press.
         r.Finger(0, OffWidgets, TouchPhase.Began);

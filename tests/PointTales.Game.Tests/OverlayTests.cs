@@ -290,6 +290,23 @@ public class OverlayTests
         Assert.Equal(SceneList.MainMenu, game.Session.Scene.Name);
     }
 
+    [Theory]
+    [InlineData(SceneList.Creator)]
+    [InlineData(SceneList.MyCharacter)]
+    public void A_screen_loaded_straight_from_a_paused_level_runs_at_normal_time(string screen)
+    {
+        using var game = new OverlayGame("2");
+        game.Start("2");
+        game.Click(game.Find("UI_InGame/Button_Pause/Button"));
+        game.Frames(5);
+        Assert.Equal(0f, game.Session.Time.TimeScale);
+
+        game.Session.Scenes.LoadNow(screen);
+        game.Frames(2);
+        Assert.Equal(1f, game.Session.Time.TimeScale);
+        Assert.False(UI_InGame.pause);
+    }
+
     [Fact]
     public void A_level_left_from_its_pause_leaves_no_pause_behind_a_drag_still_turns_the_creators_point()
     {

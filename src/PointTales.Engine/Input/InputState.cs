@@ -34,6 +34,11 @@ public sealed class InputState
     public Vector2 MousePosition => _mouse;
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
+    /// <summary>Touches the press gate leaves out of this view (fingers resting on a widget).</summary>
+    internal int _touchesLeftOut;
+    /// <summary>Every finger on the screen this frame, those resting on a widget or held back by
+    /// the pause included: a rule that counts fingers counts them all.</summary>
+    public int FingersOnScreen => _touches.Count + _touchesLeftOut;
     public Touch GetTouch(int i) => _touches[i];
 
     public bool GetMouseButton(int b) => (uint)b < 3 && _held[b];

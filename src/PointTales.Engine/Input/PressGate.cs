@@ -7,7 +7,8 @@ namespace PointTales.Engine.Input;
 /// paused and the press did not land on a widget (pause button, pause menu, quit page, end panel,
 /// house ad, or any other widget that catches hits): one shared rule, never re-checked per level.
 /// A mouse press or a finger that starts on a widget, or while paused, is held back until it is
-/// released: no down, held or up for that button, and that finger's touch is left out. A press
+/// released: no down, held or up for that button, and that finger's touch is left out (though
+/// <see cref="InputState.FingersOnScreen"/> still counts it). A press
 /// that was already reaching the level when the pause came ends for the level there (an up, or
 /// the touch Canceled) and stays held back until its release. While paused the pointer also
 /// stands still for the level, so nothing follows the mouse. The UI event system reads the raw
@@ -98,5 +99,6 @@ public sealed class PressGate
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _fingers.Remove(t.FingerId);
             else _fingers[t.FingerId] = state;
         }
+        View._touchesLeftOut = raw._touches.Count - View._touches.Count;
     }
 }

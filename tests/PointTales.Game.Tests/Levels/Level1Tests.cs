@@ -1,6 +1,7 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
+using PointTales.Engine.UI;
 using PointTales.Game.Shell;
 using PointTales.Game.Levels.Level01;
 using PointTales.Game.Story;
@@ -119,6 +120,22 @@ public class Level1Tests
         Assert.True(l1.action_List[1]);
         play.Touch(0, play.Middle, TouchPhase.Moved).Frames(1);
         Assert.True(l1.action_List[2]);
+    }
+
+    [Fact]
+    public void On_a_touch_screen_a_second_finger_resting_on_the_pause_button_still_stops_the_glass()
+    {
+        var (play, l1) = Level(platform: RuntimePlatform.Android);
+        ToTheGlass(play, l1);
+        var before = l1.magnify_glass_Pos;
+        var pause = play.World.FindPath("UI_InGame/Button_Pause").GetComponent<RectTransform>().ScreenRect();
+        var onPause = new Vector2(pause.X + pause.Width / 2, pause.Y + pause.Height / 2);
+        Assert.NotNull(play.Session.Events.HitTest(play.World, onPause));
+        play.Touch(1, onPause).Frames(1);
+        play.Touch(0, ScreenAt(play, 0.3f, 0.2f)).Frames(1);
+        play.Touch(0, ScreenAt(play, 0.35f, 0.25f), TouchPhase.Moved).Frames(1);
+        Assert.Equal(before, l1.magnify_glass_Pos);
+        Assert.True(l1.action_List[1]);
     }
 
     [Theory]

@@ -176,12 +176,12 @@ public partial class Anm_Level_1 : StorySequencer
         cam.Transform.LocalPosition = MathX.Lerp(cam.Transform.LocalPosition, target, factor);
 
     /// <summary>One finger on a touch screen, the held left button elsewhere, moves the glass;
-    /// true when it did.</summary>
+    /// true when it did. A second finger anywhere, even resting on the pause button, stops it.</summary>
     bool DragGlass()
     {
         if (Session.IsTouchPlatform)
         {
-            if (Input.TouchCount != 1) return false;
+            if (Input.FingersOnScreen != 1 || Input.TouchCount != 1) return false;
             var touch = Input.GetTouch(0);
             if (touch.Phase is not (TouchPhase.Began or TouchPhase.Stationary or TouchPhase.Moved)) return false;
             magnify_glass_Pos = DragPosition(touch.Position, Session.ScreenWidth, Session.ScreenHeight, magnify_glass_Pos.Z);

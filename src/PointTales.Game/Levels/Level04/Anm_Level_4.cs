@@ -84,7 +84,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             camera.Rotation = MathX.Euler(RiseAngles);
             EndAfter(9, 3f);
         }
-        CameraSteps(10, 11);
+        PlayCameraSteps(10, 11);
 
         // 12: a quick quarrel, seen through three extra cameras in turn.
         if (act[12])
@@ -100,7 +100,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
                 Next(12);
             }
         }
-        CameraSteps(13, 22);
+        PlayCameraSteps(13, 22);
 
         // 23: to black again; 24: the four walk in while the third setting comes back.
         if (act[23]) { Tick(); Veil.FadeOut(timer); EndAfter(23, 3f); }
@@ -115,7 +115,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             camera.Rotation = MathX.Euler(WalkInAngles);
             if (purple3.Transform.Position.X <= WalkEndX && timer > 2f) Next(24);
         }
-        CameraSteps(25, 25);
+        PlayCameraSteps(25, 25);
 
         // 26: the three cheer together.
         if (act[26]) Narrated(26, blue2, red2, orange2);
@@ -130,7 +130,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             purple3.Transform.Rotation = MathX.QLerp(Back, Front, timer * 1.5f);
             if (ClipDone(27)) Next(27, resetTimer: false);
         }
-        CameraSteps(28, 35);
+        PlayCameraSteps(28, 35);
         // 35 turns purple3's back to us again within two thirds of a second.
         if (act[35]) purple3.Transform.Rotation = MathX.QLerp(Front, Back, timer * 1.5f);
 
@@ -147,7 +147,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
         }
     }
 
-    void CameraSteps(int from, int to)
+    void PlayCameraSteps(int from, int to)
     {
         foreach (var c in CameraTable)
             if (c.Step >= from && c.Step <= to) Camera(c);

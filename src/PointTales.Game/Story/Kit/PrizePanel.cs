@@ -14,7 +14,9 @@ public sealed record PrizePanelParts(GameObject Panel, Image Icon);
 /// <summary>
 /// A gift card at the left of the screen, beside the end panel and above its veil, that shows
 /// the ware the child has just won in its colour under a line saying so. Hidden until a prize
-/// is awarded; it catches no taps, so the end panel's buttons stay free.
+/// is awarded; it catches no taps, so the end panel's buttons stay free. It lives in the
+/// overlay's end panel holder, so the quit page, the loading page and the house ad cover it as
+/// they cover the end panel.
 /// </summary>
 public static class PrizePanel
 {
@@ -22,7 +24,8 @@ public static class PrizePanel
 
     public static PrizePanelParts Build(Scene scene, Bilingual caption)
     {
-        var canvas = Ui.Canvas(scene, "Prize_UI", 11);
+        var canvas = scene.FindObjectOfType<UI_InGame>()?.Transform.Find("EndLevel_Menu")?.GameObject
+            ?? Ui.Canvas(scene, "Prize_UI", 9);
         var left = new Vector2(0f, 0.5f);
         var panel = Ui.Rect(canvas, "UI_Prise_Panel", left, new Vector2(22, 40), new Vector2(300, 470), left);
         var shadow = Ui.Rect(panel, "Shadow", new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(300, 470));
