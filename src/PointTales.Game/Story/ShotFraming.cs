@@ -16,7 +16,9 @@ public readonly record struct Framing(float Height, Vector2 Centre, bool InFrame
 }
 
 /// <summary>
-/// Measures framings from the scene's own objects, no picture needed: a point is a sphere, and
+/// Measures framings from the scene's own objects, no picture needed: the size and middle are
+/// those of the point's body, the edges those of every shown part of the figure (hat, feet and
+/// all, projected point by point, so a ball near the side looks as wide as it is drawn), and
 /// the view of it is blocked when a solid (sphere, box, cylinder) lies across the lines from
 /// the camera to its middle and to the four edges of its outline.
 /// </summary>
