@@ -13,8 +13,8 @@ public readonly record struct GalleryShot(StoryShot Shot, Framing Framing, strin
 
 /// <summary>
 /// The shot gallery (`--shots LEVEL --shots-out DIR`): loads a story level, then for every camera
-/// pose its script uses puts the scene into that step, places the camera, stills time, draws a
-/// frame and saves it as DIR/LEVEL-NAME.png with the step and pose written on the picture.
+/// pose its script uses puts the scene into that step, stills time, holds the camera at the pose
+/// while the step's own code runs a frame, draws it there and saves it as DIR/LEVEL-NAME.png with the step and pose written on the picture.
 /// Beside the pictures, shots.txt lists each pose with the measured framing of its speaker.
 /// Without a window (headless) only the list is written.
 /// </summary>
@@ -56,15 +56,22 @@ public static class ShotGallery
         {
             script.PrepareShot(shot);
             var cam = script.ShotCamera;
-            cam.Transform.Position = shot.Position;
-            cam.Transform.Rotation = shot.Rotation;
-            host.RunFrame();
-            // Put the pose back in case the step's own code moved it, and draw again.
-            cam.Transform.Position = shot.Position;
-            cam.Transform.Rotation = shot.Rotation;
+            // The step's own code runs in these frames (its line starts, its plate shows) and may
+            // place the camera by its timer: the pose is held until the frame is drawn.
+            var hold = new HeldPose(session.Renderer, cam.Transform, shot);
+            session.Renderer = hold;
+            try
+            {
+                hold.Put();
+                host.RunFrame();
+                hold.Put();
+                host.RunFrame();
+            }
+            finally { session.Renderer = hold.Inner; }
+            // Measured in the state the picture is taken in; a picture taken between frames draws it again.
+            hold.Put();
             var framing = ShotFraming.Measure(cam.GetComponent<Camera>(), shot.Speaker);
             label.Content = Caption(level, shot, framing);
-            host.RunFrame();
             string file = Path.Combine(dir, $"{level}-{shot.Name}.png");
             bool saved = host.Screenshot(file, out string why);
             list.Add(new GalleryShot(shot, framing, saved ? file : null));
@@ -75,6 +82,28 @@ public static class ShotGallery
         session.Time.TimeScale = 1f;
         File.WriteAllText(Path.Combine(dir, "shots.txt"), report.ToString());
         return list;
+    }
+
+    /// <summary>Draws through the game's own renderer with the camera put at the shot's pose
+    /// first, after everything in the frame has run.</summary>
+    sealed class HeldPose(IRenderBackend inner, Transform camera, StoryShot shot) : IRenderBackend
+    {
+        public IRenderBackend Inner => inner;
+
+        public void Put()
+        {
+            camera.Position = shot.Position;
+            camera.Rotation = shot.Rotation;
+        }
+
+        public void Render(Session session)
+        {
+            Put();
+            inner?.Render(session);
+        }
+
+        public Engine.Rendering.Image ReadPixels(int x, int y, int width, int height) => inner?.ReadPixels(x, y, width, height);
+        public Engine.Rendering.Image RenderThumbnail(GameObject model, int width, int height) => inner?.RenderThumbnail(model, width, height);
     }
 
     static string Caption(string level, StoryShot shot, Framing f) =>
