@@ -61,16 +61,9 @@ public static class Level10Scene
 
         var (clips, tr, en) = StoryStage.Lines(scene, Count, Narrated);
         var sounds = Services.Of(scene.Session);
-        l10.cam = stage.Camera;
-        l10.audios = stage.Narration;
-        l10.audiof = stage.Effects;
-        l10.clip = clips;
-        l10.subt = tr;
         l10.subt_En = en;
+        l10.Wire(stage, clips, tr, Count, Skippable);
         l10.fx = new[] { sounds.Sound("success"), sounds.Sound("wrong"), sounds.Sound("pop") };
-        l10.act = new bool[Count];
-        l10.act[0] = true;
-        l10.audio_played = new bool[Count];
         l10.orange = orange;
         l10.segmentAB = segment;
         l10.ends = ends;
@@ -79,32 +72,21 @@ public static class Level10Scene
         l10.figureSpots = spots;
         l10.pencil = pencil;
         l10.end_UI = stage.Overlay.Overlay.GameObject;
-        l10.subtitle = stage.Overlay.Subtitle;
-        l10.subtitle_bg = stage.Overlay.SubtitleBg;
-        l10.jump_Next_Scene_Available = new bool[Count];
-        foreach (int i in Skippable) l10.jump_Next_Scene_Available[i] = true;
-        l10.UI_Next_Scene_Button = stage.NextButton;
     }
 
     static void Meadow(GameObject world)
     {
-        Backdrop.Meadow(world, GroundY, 600f, 100f);
-        Backdrop.Mushroom(world, new Vector3(OrangeSpot.X, GroundY, OrangeSpot.Z), OrangeSpot.Y - 0.5f - GroundY, 1.7f);
-        Backdrop.Hill(world, -40, 90, GroundY, 120, 60, 9, Backdrop.HillFar);
-        Backdrop.Hill(world, 45, 110, GroundY, 140, 70, 12, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
-        Backdrop.Hill(world, 5, 60, GroundY, 90, 40, 4, Backdrop.HillNear);
-        (float x, float z, float h)[] trees = { (-9, 14, 5), (-14, 24, 7), (11, 18, 6), (16, 30, 8), (-4, 34, 6), (6, 40, 7) };
-        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, GroundY, trees[i].z), trees[i].h, i);
-        for (int i = 0; i < 5; i++) Backdrop.Bush(world, new Vector3(-7 + i * 3.6f, GroundY, 9 + (i % 2) * 2), 1.3f + (i % 3) * 0.3f, i);
-        var rnd = new System.Random(10);
-        for (int i = 0; i < 18; i++)
+        new Glade
         {
-            float x = (rnd.NextSingle() * 2 - 1) * 8f, z = 2f + rnd.NextSingle() * 8f;
-            if (MathF.Abs(x - OrangeSpot.X) < 1.2f && MathF.Abs(z - BoardZ) < 1.5f) continue;
-            Backdrop.Flower(world, new Vector3(x, GroundY, z), 0.35f + rnd.NextSingle() * 0.2f, rnd.Next(BackdropArt.PetalColours.Length));
-        }
-        Backdrop.Cloud(world, new Vector3(-34, 44, 120), 30);
-        Backdrop.Cloud(world, new Vector3(40, 50, 140), 36);
+            GroundY = GroundY,
+            Hills = new[] { (-40f, 90f, 120f, 60f, 9f, 0f), (45f, 110f, 140f, 70f, 12f, 0.3f), (5f, 60f, 90f, 40f, 4f, -1f) },
+            Trees = new[] { (-9f, 14f, 5f), (-14f, 24f, 7f), (11f, 18f, 6f), (16f, 30f, 8f), (-4f, 34f, 6f), (6f, 40f, 7f) },
+            Bushes = (-7f, 9f, 3.6f, 5, 1.3f, 2f, 0.3f),
+            Flowers = (8f, 2f, 8f, 18, 0.35f, 0.2f, 10),
+            KeepClear = (x, z) => MathF.Abs(x - OrangeSpot.X) < 1.2f && MathF.Abs(z - BoardZ) < 1.5f,
+            Clouds = new[] { (new Vector3(-34, 44, 120), 30f), (new Vector3(40, 50, 140), 36f) },
+        }.Build(world);
+        Backdrop.Mushroom(world, new Vector3(OrangeSpot.X, GroundY, OrangeSpot.Z), OrangeSpot.Y - 0.5f - GroundY, 1.7f);
     }
 
     /// <summary>A yellow pencil lying across the board: a long six-sided body, a sharpened tip at

@@ -84,15 +84,8 @@ public static class Level13Scene
         var narrated = Enumerable.Range(0, Lines).ToArray();
         var (clips, tr, en) = StoryStage.Lines(scene, Steps, narrated);
         var sounds = Services.Of(scene.Session);
-        l13.cam = stage.Camera;
-        l13.audios = stage.Narration;
-        l13.audiof = stage.Effects;
-        l13.clip = clips;
-        l13.subt = tr;
         l13.subt_En = en;
-        l13.act = new bool[Steps];
-        l13.act[0] = true;
-        l13.audio_played = new bool[Steps];
+        l13.Wire(stage, clips, tr, Steps, Skippable);
         l13.purple = purple;
         l13.child1 = child1;
         l13.child2 = child2;
@@ -110,11 +103,6 @@ public static class Level13Scene
         l13.squareText = sqText;
         l13.success = sounds.Sound("success");
         l13.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l13.subtitle = stage.Overlay.Subtitle;
-        l13.subtitle_bg = stage.Overlay.SubtitleBg;
-        l13.jump_Next_Scene_Available = new bool[Steps];
-        foreach (int i in Skippable) l13.jump_Next_Scene_Available[i] = true;
-        l13.UI_Next_Scene_Button = stage.NextButton;
     }
 
     static GameObject Child(Scene scene, string name, Color body, Vector3 at, float yaw)
@@ -144,28 +132,21 @@ public static class Level13Scene
     static GameObject Name(GameObject card, Bilingual words) =>
         ShapeCards.Caption(card, "name", words, new Vector2(CardSize * 0.66f, 0), pivot: new Vector2(0f, 0.5f));
 
-    static void Landscape(GameObject world)
+    static void Landscape(GameObject world) => new Glade
     {
-        Backdrop.Meadow(world, GroundY, 2000f, -200f);
-        Backdrop.Hill(world, -60, 120, GroundY, 160, 80, 16, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
-        Backdrop.Hill(world, 70, 140, GroundY, 180, 90, 20, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.35f));
-        Backdrop.Hill(world, 0, 70, GroundY, 90, 40, 5, Backdrop.HillNear);
-        (float x, float z, float h)[] trees =
+        GroundY = GroundY,
+        MeadowSize = 2000f,
+        MeadowZ = -200f,
+        Hills = new[] { (-60f, 120f, 160f, 80f, 16f, 0.3f), (70f, 140f, 180f, 90f, 20f, 0.35f), (0f, 70f, 90f, 40f, 5f, -1f) },
+        Trees = new[]
         {
-            (-6, 9, 5), (-10, 16, 7), (5, 11, 6), (11, 19, 8), (-2, 22, 7), (16, 12, 6),
+            (-6f, 9f, 5f), (-10f, 16f, 7f), (5f, 11f, 6f), (11f, 19f, 8f), (-2f, 22f, 7f), (16f, 12f, 6f),
             // Round the field of lines, outside what pose B sees of it.
-            (-30, -380, 9), (28, -385, 10), (-34, -430, 11), (34, -432, 9), (0, -445, 12),
-        };
-        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, GroundY, trees[i].z), trees[i].h, i);
-        for (int i = 0; i < 5; i++) Backdrop.Bush(world, new Vector3(-6 + i * 3f, GroundY, 5 + (i % 2) * 1.5f), 1.1f + (i % 3) * 0.25f, i);
-        var rnd = new System.Random(13);
-        for (int i = 0; i < 26; i++)
-        {
-            float x = (rnd.NextSingle() * 2 - 1) * 5f, z = 0.6f + rnd.NextSingle() * 6f;
-            if (MathF.Abs(x) < 2.2f && z < 1.4f) continue;
-            Backdrop.Flower(world, new Vector3(x, GroundY, z), 0.18f + rnd.NextSingle() * 0.12f, rnd.Next(BackdropArt.PetalColours.Length));
-        }
-        Backdrop.Cloud(world, new Vector3(-30, 30, 120), 30);
-        Backdrop.Cloud(world, new Vector3(36, 36, 140), 34);
-    }
+            (-30f, -380f, 9f), (28f, -385f, 10f), (-34f, -430f, 11f), (34f, -432f, 9f), (0f, -445f, 12f),
+        },
+        Bushes = (-6f, 5f, 3f, 5, 1.1f, 1.5f, 0.25f),
+        Flowers = (5f, 0.6f, 6f, 26, 0.18f, 0.12f, 13),
+        KeepClear = (x, z) => MathF.Abs(x) < 2.2f && z < 1.4f,
+        Clouds = new[] { (new Vector3(-30, 30, 120), 30f), (new Vector3(36, 36, 140), 34f) },
+    }.Build(world);
 }

@@ -107,15 +107,8 @@ public static class Level14Scene
             go.SetActive(false);
 
         var (clips, tr, en) = StoryStage.Lines(scene, Steps, Enumerable.Range(1, 42).ToArray());
-        l14.cam = stage.Camera;
-        l14.audios = stage.Narration;
-        l14.audiof = stage.Effects;
-        l14.clip = clips;
-        l14.subt = tr;
         l14.subt_En = en;
-        l14.act = new bool[Steps];
-        l14.act[0] = true;
-        l14.audio_played = new bool[Steps];
+        l14.Wire(stage, clips, tr, Steps, Skippable);
         l14.purple = purple;
         l14.child1 = child1;
         l14.child2 = child2;
@@ -134,30 +127,17 @@ public static class Level14Scene
         l14.set1 = set1;
         l14.set2 = set2;
         l14.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        l14.subtitle = stage.Overlay.Subtitle;
-        l14.subtitle_bg = stage.Overlay.SubtitleBg;
-        l14.jump_Next_Scene_Available = new bool[Steps];
-        foreach (int i in Skippable) l14.jump_Next_Scene_Available[i] = true;
-        l14.UI_Next_Scene_Button = stage.NextButton;
     }
 
-    static void Landscape(GameObject world)
+    static void Landscape(GameObject world) => new Glade
     {
-        Backdrop.Meadow(world, GroundY, 600f, 100f);
-        Backdrop.Hill(world, -50, 110, GroundY, 150, 70, 14, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
-        Backdrop.Hill(world, 60, 130, GroundY, 170, 80, 18, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.35f));
-        Backdrop.Hill(world, 8, 60, GroundY, 80, 40, 4, Backdrop.HillNear);
-        (float x, float z, float h)[] trees = { (-5, 8, 4.5f), (-9, 14, 6), (4, 9, 5), (10, 15, 6.5f), (-2, 18, 6), (15, 10, 5), (-14, 9, 5) };
-        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, GroundY, trees[i].z), trees[i].h, i + 5);
-        for (int i = 0; i < 5; i++) Backdrop.Bush(world, new Vector3(-5 + i * 2.6f, GroundY, 4 + (i % 2) * 1.2f), 0.9f + (i % 3) * 0.2f, i);
-        var rnd = new System.Random(14);
-        for (int i = 0; i < 30; i++)
-        {
-            float x = (rnd.NextSingle() * 2 - 1) * 5f, z = -1.2f + rnd.NextSingle() * 6f;
-            if (MathF.Abs(x) < 2.4f && z < 3f) continue;
-            Backdrop.Flower(world, new Vector3(x, GroundY, z), 0.16f + rnd.NextSingle() * 0.1f, rnd.Next(BackdropArt.PetalColours.Length));
-        }
-        Backdrop.Cloud(world, new Vector3(-30, 30, 120), 30);
-        Backdrop.Cloud(world, new Vector3(36, 36, 140), 34);
-    }
+        GroundY = GroundY,
+        Hills = new[] { (-50f, 110f, 150f, 70f, 14f, 0.3f), (60f, 130f, 170f, 80f, 18f, 0.35f), (8f, 60f, 80f, 40f, 4f, -1f) },
+        Trees = new[] { (-5f, 8f, 4.5f), (-9f, 14f, 6f), (4f, 9f, 5f), (10f, 15f, 6.5f), (-2f, 18f, 6f), (15f, 10f, 5f), (-14f, 9f, 5f) },
+        TreeVariety = 5,
+        Bushes = (-5f, 4f, 2.6f, 5, 0.9f, 1.2f, 0.2f),
+        Flowers = (5f, -1.2f, 6f, 30, 0.16f, 0.1f, 14),
+        KeepClear = (x, z) => MathF.Abs(x) < 2.4f && z < 3f,
+        Clouds = new[] { (new Vector3(-30, 30, 120), 30f), (new Vector3(36, 36, 140), 34f) },
+    }.Build(world);
 }

@@ -52,44 +52,28 @@ public static class Level17Scene
 
         var (clips, tr, en) = StoryStage.Lines(scene, Count, Narrated);
         var sounds = Services.Of(scene.Session);
-        l17.cam = stage.Camera;
-        l17.audios = stage.Narration;
-        l17.audiof = stage.Effects;
-        l17.clip = clips;
-        l17.subt = tr;
         l17.subt_En = en;
+        l17.Wire(stage, clips, tr, Count, Skippable);
         l17.fx = new[] { sounds.Sound("success"), sounds.Sound("wrong") };
-        l17.act = new bool[Count];
-        l17.act[0] = true;
-        l17.audio_played = new bool[Count];
         l17.blue = blue;
         l17.shapes = shapes;
         l17.spots = spots;
         l17.end_UI = stage.Overlay.Overlay.GameObject;
-        l17.subtitle = stage.Overlay.Subtitle;
-        l17.subtitle_bg = stage.Overlay.SubtitleBg;
-        l17.jump_Next_Scene_Available = new bool[Count];
-        foreach (int i in Skippable) l17.jump_Next_Scene_Available[i] = true;
-        l17.UI_Next_Scene_Button = stage.NextButton;
     }
 
     static void Meadow(GameObject world)
     {
-        Backdrop.Meadow(world, GroundY, 600f, 100f);
-        Backdrop.Mushroom(world, new Vector3(BlueSpot.X, GroundY, BlueSpot.Z), BlueSpot.Y - 0.5f - GroundY, 1.6f);
-        Backdrop.Hill(world, -50, 100, GroundY, 140, 70, 14, Color.Lerp(Backdrop.HillFar, StoryStage.SkyHorizon, 0.3f));
-        Backdrop.Hill(world, 40, 80, GroundY, 120, 60, 9, Backdrop.HillFar);
-        (float x, float z, float h)[] trees = { (-12, 20, 7), (-7, 28, 8), (-2, 34, 7), (4, 30, 9), (10, 24, 7), (15, 32, 8), (-17, 30, 9) };
-        for (int i = 0; i < trees.Length; i++) Backdrop.Tree(world, new Vector3(trees[i].x, GroundY, trees[i].z), trees[i].h, i + 3);
-        for (int i = 0; i < 6; i++) Backdrop.Bush(world, new Vector3(-9 + i * 3.6f, GroundY, 12 + (i % 2) * 2), 1.4f + (i % 3) * 0.3f, i);
-        var rnd = new System.Random(17);
-        for (int i = 0; i < 22; i++)
+        new Glade
         {
-            float x = (rnd.NextSingle() * 2 - 1) * 9f, z = 1f + rnd.NextSingle() * 9f;
-            if (MathF.Abs(x) < 1.4f && z < 6.5f) continue;
-            Backdrop.Flower(world, new Vector3(x, GroundY, z), 0.35f + rnd.NextSingle() * 0.2f, rnd.Next(BackdropArt.PetalColours.Length));
-        }
-        Backdrop.Cloud(world, new Vector3(-40, 50, 140), 34);
-        Backdrop.Cloud(world, new Vector3(38, 56, 150), 30);
+            GroundY = GroundY,
+            Hills = new[] { (-50f, 100f, 140f, 70f, 14f, 0.3f), (40f, 80f, 120f, 60f, 9f, 0f) },
+            Trees = new[] { (-12f, 20f, 7f), (-7f, 28f, 8f), (-2f, 34f, 7f), (4f, 30f, 9f), (10f, 24f, 7f), (15f, 32f, 8f), (-17f, 30f, 9f) },
+            TreeVariety = 3,
+            Bushes = (-9f, 12f, 3.6f, 6, 1.4f, 2f, 0.3f),
+            Flowers = (9f, 1f, 9f, 22, 0.35f, 0.2f, 17),
+            KeepClear = (x, z) => MathF.Abs(x) < 1.4f && z < 6.5f,
+            Clouds = new[] { (new Vector3(-40, 50, 140), 34f), (new Vector3(38, 56, 150), 30f) },
+        }.Build(world);
+        Backdrop.Mushroom(world, new Vector3(BlueSpot.X, GroundY, BlueSpot.Z), BlueSpot.Y - 0.5f - GroundY, 1.6f);
     }
 }
