@@ -29,7 +29,6 @@ public partial class Anm_Level_10 : StandardStorySequencer
     public AudioClip[] fx;
     public string wrongLineId = "w7";
     public bool[] endTapped = new bool[2];
-    public bool answered;
     public float growSeconds = 2.5f;
 
     // The camera's two poses: the board, and a little nearer for the three figures.
@@ -101,31 +100,8 @@ public partial class Anm_Level_10 : StandardStorySequencer
         ActionBar(6, orange, BoardPos, FiguresPos, Straight, Straight, 0.5f, false);
 
         // 7: which one is the segment? A wrong tap is explained, the right one cheered.
-        if (act[7])
-        {
-            if (!audio_played[7]) { Shuffle(); answered = false; }
-            ClipDone(7);
-            if (audios.IsPlaying) Talk(orange);
-            if (!answered)
-            {
-                int f = TapChoice.Tapped(Session, Camera, figures);
-                if (f == rightFigure)
-                {
-                    answered = true;
-                    timer = 0f;
-                    audios.Stop();
-                    substring = "";
-                    audiof.PlayOneShot(fx[0]);
-                    figures[f].GetComponent<GrowIn>()?.Replay(0.7f);
-                }
-                else if (f >= 0)
-                {
-                    audiof.PlayOneShot(fx[1]);
-                    SayAside(wrongLineId);
-                }
-            }
-            else if (Tick() > 1.2f) Next(7);
-        }
+        if (act[7] && !audio_played[7]) Shuffle();
+        if (act[7]) TapTheRight(7, orange, Camera, figures, rightFigure, wrongLineId, audiof, fx[0], fx[1]);
 
         if (act[8]) Narrated(8, orange);
 

@@ -25,7 +25,6 @@ public partial class Anm_Level_17 : StandardStorySequencer
     public int[] asked = { 1, 0, 3 };
     public AudioClip[] fx;
     public string wrongLineId = "w";
-    public bool answered;
 
     public static readonly Vector3 CameraPos = new(0, 1.2f, -2f);
     public static readonly Vector3 CameraEuler = new(4f, 0, 0);
@@ -58,28 +57,8 @@ public partial class Anm_Level_17 : StandardStorySequencer
         for (int q = 5; q <= 7; q++)
         {
             if (!act[q]) continue;
-            if (!audio_played[q]) { Shuffle(asked[q - 5]); answered = false; }
-            ClipDone(q);
-            if (audios.IsPlaying) Talk(blue);
-            if (!answered)
-            {
-                int tapped = TapChoice.Tapped(Session, cam.GetComponent<Camera>(), shapes);
-                if (tapped == asked[q - 5])
-                {
-                    answered = true;
-                    timer = 0f;
-                    audios.Stop();
-                    substring = "";
-                    audiof.PlayOneShot(fx[0]);
-                    shapes[tapped].GetComponent<GrowIn>()?.Replay(0.7f);
-                }
-                else if (tapped >= 0)
-                {
-                    audiof.PlayOneShot(fx[1]);
-                    SayAside(wrongLineId);
-                }
-            }
-            else if (Tick() > 1.2f) Next(q);
+            if (!audio_played[q]) Shuffle(asked[q - 5]);
+            TapTheRight(q, blue, cam.GetComponent<Camera>(), shapes, asked[q - 5], wrongLineId, audiof, fx[0], fx[1]);
             break;
         }
 
