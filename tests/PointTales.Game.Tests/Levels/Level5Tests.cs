@@ -127,6 +127,19 @@ public class Level5Tests
     }
 
     [Fact]
+    public void The_ray_runs_beside_the_queue_so_no_point_covers_it_from_above()
+    {
+        var play = Play.Scene("5");
+        var l5 = play.Get<Anm_Level_5>();
+        var ray = l5.linerendererObj.Transform;
+        float halfWidth = 0.35f * 0.5f * ray.LossyScale.Z;
+        // Every queue point walks to the row z = 0 and is one unit across.
+        Assert.NotEmpty(play.World.FindObjectsOfType<L5_PointGetInLine>(true));
+        Assert.True(MathF.Abs(ray.Position.Z) > 0.5f + halfWidth, $"the ray runs at z = {ray.Position.Z}, under the queue points");
+        Assert.NotNull(ray.Find("start"));
+    }
+
+    [Fact]
     public void The_ray_grows_for_ten_seconds_after_three_and_its_word_and_chime_come_when_the_line_is_said()
     {
         var (play, l5) = Level();

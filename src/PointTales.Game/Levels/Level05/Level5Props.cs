@@ -14,18 +14,23 @@ public static class Level5Props
     static readonly Color Gold = Color.Hex("#FFB300"), Sky = Color.Hex("#29B6F6");
 
     /// <summary>
-    /// "linerendererObj", hidden: a ray whose start (local (2, 0, 0)) sits on the queue's last
-    /// place x = -3 and which runs out past the head of the full row, with "arrow" at its
+    /// "linerendererObj", hidden: a ray whose start point (local (2, 0, 0)) sits beside the queue's
+    /// last place x = -3 and which runs out along the row past its head, with "arrow" at its
     /// running end and the word "UI_Isin_Text" above its middle.
     /// </summary>
+    /// <summary>How far beside the row (z) the ray runs: clear of the points, one unit across.</summary>
+    public const float RayBeside = -1.3f;
+
     public static (GameObject ray, GameObject arrow, GameObject label) Ray(Scene scene, Bilingual word)
     {
         var root = scene.CreateObject("Ray");
-        // Through the points' middles, so they sit on it like beads; scaled so that it has passed
-        // the head of the full row (x = 26) once 60 % of its run is done (the step ends after the
-        // line is said and 3 s more, which cuts the 10 s run short).
-        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-6.8f, 0.05f, 0), new(2, 0, 0), new(2, 0, 0), 0.35f, arrowAtEnd: true);
+        // Along the row, just beside it, so the points never cover it while it grows; it starts
+        // at a point of its own by the row's end, and is scaled so that it has passed the head of
+        // the full row (x = 26) once 60 % of its run is done (the step ends after the line is
+        // said and 3 s more, which cuts the 10 s run short).
+        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-6.8f, 0.05f, RayBeside), new(2, 0, 0), new(2, 0, 0), 0.35f, arrowAtEnd: true);
         line.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
+        Figures.Dot(line.GameObject, "start", new Vector3(2, 0, 0), Gold, 0.45f);
         var arrow = line.GameObject.CreateChild("arrow", new Vector3(2, 0, 0));
         line.GameObject.SetActive(false);
         var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(11.5f, 0.8f, 3.6f), 5f, Gold);
