@@ -10,6 +10,8 @@ namespace PointTales.Game;
 /// texts and voices. The desktop program and the headless host both start here.</summary>
 public static class GameApp
 {
+    static Task iconsRead;
+
     public static Session CreateSession(GameOptions options, PreferenceStore prefs = null)
     {
         string dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
@@ -37,6 +39,8 @@ public static class GameApp
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");
         Art.BakedPictures.Warn = line => Session.Current?.Log.Info(line);
+        // In a window the icons are read on workers while the rest of the game gets ready.
+        if (!options.Headless) iconsRead = Art.PictureWarmth.Icons();
         if (options.NoAds) session.Settings["ads"] = "off";
         if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
@@ -52,6 +56,13 @@ public static class GameApp
             Progress.FirstOpenInit(session.Prefs);
             session.Scenes.LoadNow(Digits.Plain(level));
         }
-        else session.Scenes.LoadNow(SceneList.MainMenu);
+        else
+        {
+            // The menu shows most icons at once: they are read by now, or nearly.
+            iconsRead?.Wait(2000);
+            session.Scenes.LoadNow(SceneList.MainMenu);
+            // A story level, whichever is opened first, finds its shared pictures read.
+            if (!options.Headless) _ = Art.PictureWarmth.StoryPictures();
+        }
     }
 }

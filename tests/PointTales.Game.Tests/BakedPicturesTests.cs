@@ -49,4 +49,16 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.Equal((3, 2), (img.Width, img.Height));
         Assert.Contains(said, l => l.Contains("faces/eye"));
     }
+
+    [Fact]
+    public void Pictures_read_ahead_on_workers_are_the_ones_the_scenes_get()
+    {
+        // The menu asks for icons while the workers are still reading them: each name ends as one picture.
+        var reading = Task.WhenAll(PictureWarmth.Icons(), PictureWarmth.StoryPictures());
+        var asked = Icons.Names.ToDictionary(n => n, Icons.Get);
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(60)), "the reads ahead did not finish");
+        Assert.All(asked, a => Assert.Same(a.Value, Icons.Get(a.Key)));
+        Assert.All(new[] { Faces.Eye, Mouths.HappySilent, Story.BackdropArt.Meadow, Shell.OverlayPictures.Paused },
+            img => Assert.True(img.Width > 0 && img.Height > 0));
+    }
 }

@@ -21,6 +21,7 @@ public static class BakedPictures
     /// <summary>Pictures read so far and the milliseconds it took (start-up timing).</summary>
     public static int Reads;
     public static double ReadMilliseconds;
+    static readonly object Gate = new();
 
     /// <summary>Every baked picture by its name (a path under content/pictures, without ".png") and its painter.</summary>
     public static IEnumerable<(string name, Func<Image> paint)> All =>
@@ -41,7 +42,8 @@ public static class BakedPictures
             {
                 img.Name = Path.GetFileName(name);
                 Interlocked.Increment(ref Reads);
-                ReadMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
                 return img;
             }
         }

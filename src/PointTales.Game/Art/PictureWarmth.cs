@@ -1,0 +1,43 @@
+namespace PointTales.Game.Art;
+
+/// <summary>
+/// Reads baked pictures ahead of the scene that first shows them, off the frame loop: the menu's
+/// icons while the window opens, and the pictures every story level shares (faces, mouths, the
+/// meadow, the pause page) while the menu waits for a tap. Reading and decoding is plain C#, so
+/// it runs on worker threads; the textures are still made on the main thread when first drawn.
+/// Each read happens once, then the threads end: a resting menu does no work for this.
+/// </summary>
+public static class PictureWarmth
+{
+    /// <summary>Every icon, read on several workers at once.</summary>
+    public static Task Icons() => Task.Run(() => Parallel.ForEach(Art.Icons.Names, name => Art.Icons.Get(name)));
+
+    /// <summary>The pictures the story levels share, read on one worker.</summary>
+    public static Task StoryPictures() => Task.Run(() =>
+    {
+        _ = Faces.Eye; _ = Faces.Pupil; _ = Faces.ClosedEye;
+        _ = Mouths.HappySpeech; _ = Mouths.HappySilent; _ = Mouths.SeriousSpeech; _ = Mouths.SeriousSilent;
+        _ = Story.BackdropArt.Meadow; _ = Story.BackdropArt.Dot;
+        for (int i = 0; i < Story.BackdropArt.PetalColours.Length; i++) _ = Story.BackdropArt.Flower(i);
+        _ = Shell.OverlayPictures.Paused;
+        PrepareCode();
+    });
+
+    /// <summary>Readies the story's shared code (the sequencer, the points, the kit) so the first
+    /// level opened does not pay for it: each method is made runnable once, none is run.</summary>
+    static void PrepareCode()
+    {
+        const System.Reflection.BindingFlags All = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(PictureWarmth).Assembly.GetTypes())
+        {
+            if (type.Namespace?.StartsWith("PointTales.Game.Story", StringComparison.Ordinal) != true || type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(All).Cast<System.Reflection.MethodBase>().Concat(type.GetConstructors(All)))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters) continue;
+                try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle); }
+                catch (Exception) { } // a method the runtime cannot ready now is readied when first run
+            }
+        }
+    }
+}
