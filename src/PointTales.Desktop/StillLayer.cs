@@ -7,9 +7,10 @@ namespace PointTales.Desktop;
 /// <summary>
 /// Keeps the still part of the window's 3-D view (sky, hills, trees, whatever has not moved
 /// for a while) drawn and smoothed in a picture of its own, with its depth (kept in the window's
-/// own depth form). While it stays the same, a frame starts by copying that picture and its depth
-/// onto the screen and draws only what moves over it, instead of drawing and smoothing the whole view again: on a
-/// software renderer that is most of a frame's cost. When the still part changes often (the
+/// own depth form, so it can also be copied there). While it stays the same, a frame starts by
+/// laying that picture and its depth on the screen and draws only what moves over it, instead
+/// of drawing and smoothing the whole view again: on a software renderer that is most of a
+/// frame's cost. When the still part changes often (the
 /// camera glides), frames are drawn whole, as before, until it settles.
 /// </summary>
 sealed class StillLayer
@@ -34,8 +35,10 @@ void main() {
     int _w, _h, _calm;
     ulong _last, _keptKey;
     bool _valid, _copyChecked;
-    /// <summary>PT_STILL_COPY=0 lays the picture and its depth with a shader, as before.</summary>
-    bool _copy = Environment.GetEnvironmentVariable("PT_STILL_COPY") != "0";
+    /// <summary>PT_STILL_COPY=1 copies the picture and its depth instead of laying them with the
+    /// shader: on the software renderer a frame costs about a millisecond less, but the driver
+    /// keeps some 20 MiB more for the copy, so the shader stays the default.</summary>
+    bool _copy = Environment.GetEnvironmentVariable("PT_STILL_COPY") == "1";
 
     public StillLayer(EdgeSmoothing smooth)
     {

@@ -49,4 +49,20 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.Equal((3, 2), (img.Width, img.Height));
         Assert.Contains(said, l => l.Contains("faces/eye"));
     }
+
+    [Fact]
+    public void A_baked_picture_lets_its_pixels_go_and_reads_them_again_unchanged_but_keeps_what_was_drawn_into_it()
+    {
+        var (name, paint) = BakedPictures.All.First(p => p.name == "faces/eye");
+        var painted = paint().Rgba;
+        var img = BakedPictures.Load(Path.Combine(Content.GameContent.Locate(), "pictures"), name, paint, null);
+        Assert.True(img.Release());
+        Assert.Equal(painted, img.Rgba);
+
+        img.SetPixel(0, 0, new Color(1f, 0f, 0f, 1f));
+        img.Version++;
+        Assert.False(img.Release());
+        Assert.Equal((255, 255), (img.Rgba[0], img.Rgba[3]));
+        Assert.False(new Image(2, 2).Release()); // a painted picture has nowhere to come back from
+    }
 }
