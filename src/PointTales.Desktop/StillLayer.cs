@@ -6,15 +6,16 @@ namespace PointTales.Desktop;
 
 /// <summary>
 /// Keeps the still part of the window's 3-D view (sky, hills, trees, whatever has not moved
-/// for a while) drawn and smoothed in a picture of its own, with its depth. While it stays the
-/// same, a frame starts by laying that picture and its depth on the screen in one pass and
-/// draws only what moves over it, instead of drawing and smoothing the whole view again: on a
-/// software renderer that is most of a frame's cost. When the still part changes often (the
+/// for a while) drawn and smoothed in a picture of its own, with its depth (kept in the window's
+/// own depth form, so it can also be copied there). While it stays the same, a frame starts by
+/// laying that picture and its depth on the screen and draws only what moves over it, instead
+/// of drawing and smoothing the whole view again: on a software renderer that is most of a
+/// frame's cost. When the still part changes often (the
 /// camera glides), frames are drawn whole, as before, until it settles.
 /// </summary>
 sealed class StillLayer
 {
-    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000;
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000, DepthBit = 0x100;
     /// <summary>Frames the still part must stay the same before it is kept.</summary>
     const int Settle = 3;
 
@@ -33,7 +34,11 @@ void main() {
     RenderTexture2D _kept;
     int _w, _h, _calm;
     ulong _last, _keptKey;
-    bool _valid;
+    bool _valid, _copyChecked;
+    /// <summary>PT_STILL_COPY=1 copies the picture and its depth instead of laying them with the
+    /// shader: on the software renderer a frame costs about a millisecond less, but the driver
+    /// keeps some 20 MiB more for the copy, so the shader stays the default.</summary>
+    bool _copy = Environment.GetEnvironmentVariable("PT_STILL_COPY") == "1";
 
     public StillLayer(EdgeSmoothing smooth)
     {
@@ -92,6 +97,29 @@ void main() {
     /// <summary>Lays the kept picture and its depth on the screen; what moves is drawn after.</summary>
     public void Restore()
     {
+        Rlgl.DrawRenderBatchActive();
+        if (_copy)
+        {
+            // A straight copy of colour and depth: no shader runs for each of the window's pixels.
+            if (!_copyChecked) for (int i = 0; i < 16 && GlError() != 0; i++) { } // errors from before are not the copy's
+            Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            // Apart, each is copied the driver's quickest way (together they may both go the slow one).
+            rlBlitFramebuffer(0, 0, _w, _h, 0, 0, _w, _h, ColourBit);
+            rlBlitFramebuffer(0, 0, _w, _h, 0, 0, _w, _h, DepthBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            if (_copyChecked) return;
+            _copyChecked = true;
+            // A window whose depth takes another form refuses the copy: the shader lays it from now on.
+            if (GlError() == 0) return;
+            _copy = false;
+        }
+        Lay();
+    }
+
+    /// <summary>Lays the kept picture with its depth through the shader (the target's rows run bottom-up).</summary>
+    void Lay()
+    {
         // The depth left by the last frame would hold some of the kept pixels back.
         Raylib.ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
@@ -102,6 +130,16 @@ void main() {
         Raylib.EndShaderMode();
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>The driver's first pending error, 0 when none; -1 when it cannot be asked (the copy is then not trusted).</summary>
+    static int GlError()
+    {
+        try { return glGetError(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return -1; }
+    }
+
+    [DllImport("libGL.so.1")]
+    static extern int glGetError();
 
     void Make(int w, int h)
     {

@@ -7,7 +7,7 @@ namespace PointTales.Desktop;
 
 /// <summary>
 /// GPU copies of the game's pictures: a CPU image is uploaded once and again whenever its
-/// Version changes; a camera's render texture gets a framebuffer of its size. Pictures that
+/// Version changes (a picture read from a file then lets its CPU copy go); a camera's render texture gets a framebuffer of its size. Pictures that
 /// nothing has drawn for a while are freed (scene changes leave many behind).
 /// </summary>
 sealed class TextureCache
@@ -66,6 +66,8 @@ sealed class TextureCache
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         e.Version = img.Version; e.HasAlpha = HasClearPixels(img.Rgba); e.LastUsed = _frame;
         _images[img] = e;
+        // Nothing reads an unchanged file picture back: the texture is its only copy from now on.
+        img.Release();
         return e;
     }
 

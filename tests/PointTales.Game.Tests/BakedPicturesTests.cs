@@ -51,6 +51,7 @@ public sealed class BakedPicturesTests : IDisposable
     }
 
     [Fact]
+<<<<<<< HEAD
     public void Pictures_read_ahead_on_workers_are_the_ones_the_scenes_get()
     {
         // The menu asks for icons while the workers are still reading them: each name ends as one picture.
@@ -60,5 +61,20 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.All(asked, a => Assert.Same(a.Value, Icons.Get(a.Key)));
         Assert.All(new[] { Faces.Eye, Mouths.HappySilent, Story.BackdropArt.Meadow, Shell.OverlayPictures.Paused },
             img => Assert.True(img.Width > 0 && img.Height > 0));
+=======
+    public void A_baked_picture_lets_its_pixels_go_and_reads_them_again_unchanged_but_keeps_what_was_drawn_into_it()
+    {
+        var (name, paint) = BakedPictures.All.First(p => p.name == "faces/eye");
+        var painted = paint().Rgba;
+        var img = BakedPictures.Load(Path.Combine(Content.GameContent.Locate(), "pictures"), name, paint, null);
+        Assert.True(img.Release());
+        Assert.Equal(painted, img.Rgba);
+
+        img.SetPixel(0, 0, new Color(1f, 0f, 0f, 1f));
+        img.Version++;
+        Assert.False(img.Release());
+        Assert.Equal((255, 255), (img.Rgba[0], img.Rgba[3]));
+        Assert.False(new Image(2, 2).Release()); // a painted picture has nowhere to come back from
+>>>>>>> frugal3
     }
 }

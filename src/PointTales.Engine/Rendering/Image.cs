@@ -9,17 +9,48 @@ public sealed class Image
 {
     public readonly int Width;
     public readonly int Height;
-    public readonly byte[] Rgba;
     public string Name;
 
     /// <summary>Bumped by whoever changes the pixels, so a backend knows to upload again.</summary>
     public int Version;
 
+    byte[] _rgba;
+    Func<byte[]> _again;
+    int _sameAs;
+
+    /// <summary>The pixels, row by row. A picture whose CPU copy was let go (<see cref="Release"/>)
+    /// makes them again from where they came when they are read.</summary>
+    public byte[] Rgba => _rgba ??= Again();
+
+    /// <summary>Tells how to make the pixels again as they are now (a picture read from a file),
+    /// so that a backend holding its own copy may let the CPU copy go.</summary>
+    public void MadeBy(Func<byte[]> again)
+    {
+        _again = again;
+        _sameAs = Version;
+    }
+
+    /// <summary>Lets the CPU copy go when it can be made again unchanged (nothing has drawn into
+    /// it since <see cref="MadeBy"/>); true when it went.</summary>
+    public bool Release()
+    {
+        if (_again == null || _rgba == null || Version != _sameAs) return false;
+        _rgba = null;
+        return true;
+    }
+
+    byte[] Again()
+    {
+        var px = _again?.Invoke();
+        // Made wrongly (the file changed or went): a clear picture of the right size, never a crash.
+        return px != null && px.Length == Width * Height * 4 ? px : new byte[Width * Height * 4];
+    }
+
     public Image(int width, int height, string name = null)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        Rgba = new byte[Width * Height * 4];
+        _rgba = new byte[Width * Height * 4];
         Name = name ?? "image";
     }
 

@@ -41,6 +41,8 @@ public static class BakedPictures
             if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _))
             {
                 img.Name = Path.GetFileName(name);
+                // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
+                img.MadeBy(() => Reread(file, paint));
                 Interlocked.Increment(ref Reads);
                 double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
@@ -53,6 +55,17 @@ public static class BakedPictures
         var painted = paint();
         painted.Name ??= Path.GetFileName(name);
         return painted;
+    }
+
+    static byte[] Reread(string file, Func<Image> paint)
+    {
+        try
+        {
+            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _)) return img.Rgba;
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return paint().Rgba;
     }
 
     /// <summary>The PNG bytes of a painted picture, as the files hold them.</summary>
