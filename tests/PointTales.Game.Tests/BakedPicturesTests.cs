@@ -51,7 +51,6 @@ public sealed class BakedPicturesTests : IDisposable
     }
 
     [Fact]
-<<<<<<< HEAD
     public void Pictures_read_ahead_on_workers_are_the_ones_the_scenes_get()
     {
         // The menu asks for icons while the workers are still reading them: each name ends as one picture.
@@ -61,7 +60,9 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.All(asked, a => Assert.Same(a.Value, Icons.Get(a.Key)));
         Assert.All(new[] { Faces.Eye, Mouths.HappySilent, Story.BackdropArt.Meadow, Shell.OverlayPictures.Paused },
             img => Assert.True(img.Width > 0 && img.Height > 0));
-=======
+    }
+
+    [Fact]
     public void A_baked_picture_lets_its_pixels_go_and_reads_them_again_unchanged_but_keeps_what_was_drawn_into_it()
     {
         var (name, paint) = BakedPictures.All.First(p => p.name == "faces/eye");
@@ -75,6 +76,5 @@ public sealed class BakedPicturesTests : IDisposable
         Assert.False(img.Release());
         Assert.Equal((255, 255), (img.Rgba[0], img.Rgba[3]));
         Assert.False(new Image(2, 2).Release()); // a painted picture has nowhere to come back from
->>>>>>> frugal3
     }
 }
