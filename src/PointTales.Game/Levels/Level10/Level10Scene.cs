@@ -33,7 +33,7 @@ public static class Level10Scene
         var world = scene.CreateObject("World");
         Meadow(world);
         var orange = PointBuilder.Build(scene, "orange", PointColours.Orange, OrangeSpot);
-        orange.Transform.LocalEulerAngles = new Vector3(0, 20f, 0);
+        orange.Transform.LocalEulerAngles = new Vector3(0, -20f, 0);
 
         var board = scene.CreateObject("Board");
         board.Transform.LocalPosition = new Vector3(0, 0, BoardZ);

@@ -33,6 +33,8 @@ public static class Level12Scene
         FarMeadow.Build(scene);
         var red = PointBuilder.Build(scene, "red", PointColours.Red, RedSpot);
         red.Transform.LocalScale = new Vector3(RedSize);
+        // Up at the left of the wide view it would seem to look out of the picture: it turns to the middle.
+        red.Transform.LocalEulerAngles = new Vector3(0, -25f, 0);
         red.SetActive(false);
 
         var session = scene.Session;

@@ -56,8 +56,9 @@ public static class Level14Scene
         var square = ShapeCards.Card(canvas, "square1", 4, big, BigCard, Color.Hex("#90CAF9"));
         var arrows1 = Enumerable.Range(0, 4).Select(k => ShapeCards.SideArrow(square, 4, k, Ui.Palette[k])).ToArray();
         var arrows2 = Enumerable.Range(0, 4).Select(k => ShapeCards.CornerArrow(square, 4, k, Color.Hex("#E53935"))).ToArray();
-        var sqText1 = ShapeCards.Caption(square, "sqText1", W("sides"), new Vector2(-560, 40), 80f);
-        var sqText2 = ShapeCards.Caption(square, "sqText2", W("corners"), new Vector2(560, 40), 80f);
+        // The two captions stand a little below the square's top, so the right one clears the pause button.
+        var sqText1 = ShapeCards.Caption(square, "sqText1", W("sides"), new Vector2(-560, -50), 80f);
+        var sqText2 = ShapeCards.Caption(square, "sqText2", W("corners"), new Vector2(560, -50), 80f);
 
         var triangle = Ui.Rect(canvas, "triangle", new Vector2(0.5f, 0.5f), big, new Vector2(BigCard, BigCard));
         var inside = ShapeCards.Inside(triangle, 3);
