@@ -27,7 +27,7 @@ public abstract partial class StorySequencer
 
     /// <summary>A camera step that holds one pose (rate 0) while its speaker talks.</summary>
     protected void HoldShot(int arrayNo, GameObject point, Vector3 position, Vector3 euler, bool serious = false) =>
-        ActionBar(arrayNo, point, position, position, euler, euler, 0f, serious);
+        HeldAt(arrayNo, point, position, euler, serious);
 
     /// <summary>
     /// One frame of camera step <paramref name="arrayNo"/> (the rotations as quaternions): the
