@@ -21,6 +21,9 @@ public partial class Anm_Level_4 : StandardStorySequencer
     public GameObject purple1, orange_child, green_child;
     public GameObject purple2, blue, red, orange;
     public GameObject purple3, blue2, red2, orange2;
+    GameObject[] _walkers;
+    /// <summary>The four who walk into the third setting, purple3 leading.</summary>
+    GameObject[] Walkers => _walkers ??= new[] { purple3, red2, blue2, orange2 };
     public GameObject UI_question_Panel;
     public AudioClip correct_Answer, wrong_Answer;
     public string sub_correct, sub_wrong, sub_correct_En, sub_wrong_En;
@@ -66,11 +69,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             if (audio_played[1] && !audios.IsPlaying) Next(1);
         }
 
-        foreach (var c in CameraTable)
-        {
-            if (c.Step > 7) break;
-            Camera(c);
-        }
+        PlayCameraSteps(2, 7);
         // The question is over once the talk goes on, however step 1 was left.
         if (act[2] && UI_question_Panel.ActiveSelf) UI_question_Panel.SetActive(false);
 
@@ -96,7 +95,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             if (timer > 1.7f && timer < 3f) { cam3.SetActive(true); Speak(red, true); }
             if (timer > 3.5f)
             {
-                foreach (var c in new[] { cam1, cam2, cam3 }) c.SetActive(false);
+                cam1.SetActive(false); cam2.SetActive(false); cam3.SetActive(false);
                 Next(12);
             }
         }
@@ -109,7 +108,7 @@ public partial class Anm_Level_4 : StandardStorySequencer
             Veil.FadeIn(timer, 2f);
             Tick();
             if (purple3.Transform.Position.X > WalkEndX)
-                foreach (var w in new[] { purple3, red2, blue2, orange2 })
+                foreach (var w in Walkers)
                     w.Transform.Position += w.Transform.Right * (2f * dt);
             camera.Position = WalkInPos;
             camera.Rotation = MathX.Euler(WalkInAngles);
@@ -188,6 +187,6 @@ public partial class Anm_Level_4 : StandardStorySequencer
     {
         float d = purple3.Transform.Position.X - WalkEndX + 1e-3f;
         if (d <= 0f) return;
-        foreach (var w in new[] { purple3, red2, blue2, orange2 }) w.Transform.Position += w.Transform.Right * d;
+        foreach (var w in Walkers) w.Transform.Position += w.Transform.Right * d;
     }
 }
