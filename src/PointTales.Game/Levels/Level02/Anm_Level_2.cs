@@ -94,7 +94,7 @@ public partial class Anm_Level_2 : StorySequencer
         }
         if (act[3]) Say(3, green);
         if (act[4]) Say(4, purple1);
-        if (act[5]) { SpeakChar(green, false); SpeakChar(white, false); Narrated(5); }
+        if (act[5]) { Speak(green, false); Speak(white, false); Narrated(5); }
         if (act[6]) Say(6, purple1);
 
         // 7: the picture fades to black; the camera jumps to the pond.
@@ -143,14 +143,14 @@ public partial class Anm_Level_2 : StorySequencer
         if (act[21])
         {
             if (!audio_played[21]) camera.Rotation = MathX.Euler(Drift21Angles);
-            SpeakChar(hatypoint, true);
+            Speak(hatypoint, true);
             Tick();
             camera.Position = MathX.Lerp(Drift21From, Drift21To, timer / 12f);
             Narrated(21);
         }
         if (act[22])
         {
-            SpeakChar(purple2, true);
+            Speak(purple2, true);
             Tick();
             camera.Position = MathX.Lerp(Drift21From, Drift21To, timer / 12f);
             Narrated(22);
@@ -177,7 +177,7 @@ public partial class Anm_Level_2 : StorySequencer
         // 26: the meadow fades back in and the purple point says goodbye.
         if (act[26])
         {
-            SpeakChar(purple1, false);
+            Speak(purple1, false);
             Tick();
             Veil.FadeIn(timer, 3f);
             if (ClipDone(26) && timer > 3f) Next(26, resetTimer: false);
@@ -196,12 +196,9 @@ public partial class Anm_Level_2 : StorySequencer
     /// <summary>A narrated step whose speaker talks with the given expression in every frame of it.</summary>
     bool Say(int i, GameObject speaker, bool serious = false)
     {
-        SpeakChar(speaker, serious);
+        Speak(speaker, serious);
         return Narrated(i);
     }
-
-    /// <summary>The point talks this frame, Serious or Happy.</summary>
-    void SpeakChar(GameObject g, bool serious) => Speak(g, serious);
 
     /// <summary>The continue button: acts only while the look-around runs.</summary>
     public void UI_Continue_But()
