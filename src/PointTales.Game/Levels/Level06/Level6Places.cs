@@ -45,13 +45,6 @@ public static class Level6Places
         }
     }
 
-    public static GameObject Point(Scene scene, string name, Color body, Vector3 at, float yaw, PointStyle style = PointStyle.Plain)
-    {
-        var p = PointBuilder.Build(scene, name, body, at, style);
-        p.Transform.Rotation = MathX.Euler(0, yaw, 0);
-        return p;
-    }
-
     /// <summary>"queueLine": the waiting points, faces to the travelling camera, each one whispering once.</summary>
     public static GameObject Queue(Scene scene)
     {

@@ -1,5 +1,6 @@
 using PointTales.Engine.Core;
 using PointTales.Game.Content;
+using PointTales.Game.Levels.Level05;
 using PointTales.Game.Story;
 using PointTales.Game.Story.Kit;
 
@@ -25,13 +26,13 @@ public static class Level6Scene
 
         var world = scene.CreateObject("World");
         Level6Places.Meadow(world);
-        l6.purple = Level6Places.Point(scene, "purple", PointColours.Purple, Level6Places.PurpleSpot, 0f);
-        l6.purple2 = Level6Places.Point(scene, "purple2", PointColours.Purple, Level6Places.Purple2Spot, 90f);
-        l6.hatty = Level6Places.Point(scene, "hatty", PointColours.White, Level6Places.HattySpot, -90f, PointStyle.Hat);
-        l6.blue = Level6Places.Point(scene, "blue", PointColours.Blue, Level6Places.BlueSpot, 112f);
-        l6.red = Level6Places.Point(scene, "red", PointColours.Red, Level6Places.RedSpot, 63f);
-        l6.orange = Level6Places.Point(scene, "orange", PointColours.Orange, Level6Places.OrangeSpot, 111f);
-        l6.brown = Level6Places.Point(scene, "brown", PointColours.Brown, Level6Places.BrownSpot, 100f);
+        l6.purple = Level5Places.Point(scene, "purple", PointColours.Purple, Level6Places.PurpleSpot, 0f);
+        l6.purple2 = Level5Places.Point(scene, "purple2", PointColours.Purple, Level6Places.Purple2Spot, 90f);
+        l6.hatty = Level5Places.Point(scene, "hatty", PointColours.White, Level6Places.HattySpot, -90f, PointStyle.Hat);
+        l6.blue = Level5Places.Point(scene, "blue", PointColours.Blue, Level6Places.BlueSpot, 112f);
+        l6.red = Level5Places.Point(scene, "red", PointColours.Red, Level6Places.RedSpot, 63f);
+        l6.orange = Level5Places.Point(scene, "orange", PointColours.Orange, Level6Places.OrangeSpot, 111f);
+        l6.brown = Level5Places.Point(scene, "brown", PointColours.Brown, Level6Places.BrownSpot, 100f);
         // Its face looks to the camera of its entrance at the tilt the script gives it, and to the group once seated.
         l6.pinky = TurnedFacePoint.Build(scene, "pinky", PointColours.Pink, Anm_Level_6.PinkyFrom, -95f, faceOnHolder: true);
         l6.queueLine = Level6Places.Queue(scene);

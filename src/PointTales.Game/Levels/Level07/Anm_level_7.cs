@@ -144,11 +144,7 @@ public partial class Anm_level_7 : StandardStorySequencer
     }
 
     /// <summary>Everyone but Blue answers together.</summary>
-    void AllSixTalk(int step)
-    {
-        foreach (var p in new[] { brown, red, orange, purple, hatty, bandana }) Talk(p);
-        Narrated(step);
-    }
+    void AllSixTalk(int step) => Narrated(step, brown, red, orange, purple, hatty, bandana);
 
     /// <summary>The ladybird fades to her own colour with no opacity (a second's fade).</summary>
     void FadeLadybird(float t) => Ladybird.Color = Color.Lerp(startCol, startCol.WithAlpha(0f), MathX.Clamp01(t));

@@ -109,7 +109,6 @@ public partial class Anm_Level_11
             Shot(Poses.Top, Poses.Down);
             fullCirclePoint.SetActive(true);
             WalkTheFullCircle();
-            Log.Info(timer.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
             if (!audio_played[34]) LeanPurple2();
             if (ClipDone(34) && timer > 12f) { dot6Red.SetActive(true); Next(34); }
         }

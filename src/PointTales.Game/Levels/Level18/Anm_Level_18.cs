@@ -42,8 +42,7 @@ public class Anm_Level_18 : StandardStorySequencer
         {
             Tick();
             Shot(Front, FrontRot);
-            GroupTalks();
-            Narrated(1);
+            GroupNarrated(1);
         }
         HoldShot(2, purple, Close, PurpleRot);
         HoldShot(3, purple, Back, PurpleRot);
@@ -53,8 +52,7 @@ public class Anm_Level_18 : StandardStorySequencer
         {
             Tick();
             Shot(Back, PurpleRot);
-            GroupTalks();
-            if (Narrated(5))
+            if (GroupNarrated(5))
             {
                 foreach (var b in baloons.Transform.Children) if (b.GameObject.GetComponent<L18_Baloon>() is { } balloon) balloon.fly = true;
                 fire_Works.SetActive(true);
@@ -85,10 +83,8 @@ public class Anm_Level_18 : StandardStorySequencer
         cam.Transform.Rotation = MathX.Euler(euler);
     }
 
-    void GroupTalks()
-    {
-        foreach (var p in new[] { brown, red, orange, purple, hatty, bandana }) Talk(p);
-    }
+    /// <summary>A narrated step in which the whole cast talks at once.</summary>
+    bool GroupNarrated(int step) => Narrated(step, brown, red, orange, purple, hatty, bandana);
 
     public override IEnumerable<StoryShot> FixedShots()
     {
