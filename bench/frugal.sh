@@ -11,7 +11,7 @@ if [ "${1:-}" = "--help" ]; then sed -n '2,7p' "$0"; exit 0; fi
 if [ -z "${DISPLAY:-}" ]; then echo "bench/frugal.sh: set DISPLAY (a real or virtual X display)" >&2; exit 2; fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-dotnet publish src/PointTales.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-  -o "$out/game" -nologo -v q >/dev/null
+. bench/game.sh
+game_exe publish "$out"
 dotnet build bench -c Release -nologo -v q >/dev/null
-dotnet bench/bin/Release/net10.0/PointTales.Bench.dll window --game "$out/game/PointTales" --out bench/results/latest.md
+dotnet bench/bin/Release/net10.0/PointTales.Bench.dll window --game "$exe" --out bench/results/latest.md

@@ -17,14 +17,8 @@ play="${1:-10}"
 if [ -z "${DISPLAY:-}" ]; then echo "bench/levels.sh: set DISPLAY (a real or virtual X display)" >&2; exit 2; fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-if [ "$mode" = publish ]; then
-  dotnet publish src/PointTales.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-    -o "$out/game" -nologo -v q >/dev/null
-  exe="$out/game/PointTales"
-else
-  dotnet build src/PointTales.Desktop -c Release -nologo -v q >/dev/null
-  exe=src/PointTales.Desktop/bin/Release/net10.0/PointTales
-fi
+. bench/game.sh
+game_exe "$mode" "$out"
 
 # The game and its driver on two pipes; its log goes to a file.
 coproc GAME { PT_TIMING=1 exec "$exe" --automation --data-dir "$out/data" --size 1280x720 --seed 1 \

@@ -13,14 +13,8 @@ runs="${1:-5}"
 if [ -z "${DISPLAY:-}" ]; then echo "bench/startup.sh: set DISPLAY (a real or virtual X display)" >&2; exit 2; fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
-if [ "$mode" = publish ]; then
-  dotnet publish src/PointTales.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-    -o "$out/game" -nologo -v q >/dev/null
-  exe="$out/game/PointTales"
-else
-  dotnet build src/PointTales.Desktop -c Release -nologo -v q >/dev/null
-  exe=src/PointTales.Desktop/bin/Release/net10.0/PointTales
-fi
+. bench/game.sh
+game_exe "$mode" "$out"
 times=()
 for i in $(seq 1 "$runs"); do
   log=$(PT_TIMING=1 "$exe" --data-dir "$out/data" --frames 1 2>&1 || true)

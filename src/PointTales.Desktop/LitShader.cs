@@ -96,13 +96,16 @@ void main() {
     /// <summary>The sun and the eye for one camera's pass (raylib-space vectors), for both programs.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
     {
-        foreach (var p in new[] { _opaque, _cutout })
-        {
-            Raylib.SetShaderValue(p.Shader, p.LightDir, lightDir, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.LightColor, lightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.ViewPos, viewPos, ShaderUniformDataType.Vec3);
-        }
+        SetFrame(_opaque, lightDir, lightColor, ambient, viewPos);
+        SetFrame(_cutout, lightDir, lightColor, ambient, viewPos);
+    }
+
+    static void SetFrame(Program p, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
+    {
+        Raylib.SetShaderValue(p.Shader, p.LightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(p.Shader, p.ViewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Per-draw surface values; uniforms are only sent when they change.</summary>

@@ -82,7 +82,7 @@ public sealed class PressGate
     void FilterTouches(InputState raw, bool paused, Func<Vector2, bool> overWidget)
     {
         foreach (var id in _fingers.Keys)
-            if (!raw._touches.Exists(t => t.FingerId == id)) _gone.Add(id);
+            if (!Touching(raw, id)) _gone.Add(id);
         foreach (var id in _gone) _fingers.Remove(id);
         _gone.Clear();
 
@@ -100,5 +100,12 @@ public sealed class PressGate
             else _fingers[t.FingerId] = state;
         }
         View._touchesLeftOut = raw._touches.Count - View._touches.Count;
+    }
+
+    static bool Touching(InputState raw, int fingerId)
+    {
+        foreach (var t in raw._touches)
+            if (t.FingerId == fingerId) return true;
+        return false;
     }
 }
