@@ -28,17 +28,8 @@ public abstract class QuizSequencer : StandardStorySequencer
     /// <paramref name="lines"/>. Returns the English lines, which each level keeps under its own name.</summary>
     public string[] Wire(Scene scene, StoryStageParts stage, int steps, int lines, params int[] narrated)
     {
-        (clip, subt, var en) = StoryStage.Lines(scene, lines, narrated);
-        cam = stage.Camera;
-        act = new bool[steps];
-        act[0] = true;
-        audio_played = new bool[steps];
-        audios = stage.Narration;
-        audiof = stage.Effects;
-        subtitle = stage.Overlay.Subtitle;
-        subtitle_bg = stage.Overlay.SubtitleBg;
-        jump_Next_Scene_Available = new bool[steps];
-        UI_Next_Scene_Button = stage.NextButton;
+        var (clips, tr, en) = StoryStage.Lines(scene, lines, narrated);
+        base.Wire(stage, clips, tr, steps, []);
         return en;
     }
 
