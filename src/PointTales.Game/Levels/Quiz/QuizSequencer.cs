@@ -1,8 +1,10 @@
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
 using PointTales.Game.Content;
 using PointTales.Game.Shell;
 using PointTales.Game.Story;
+using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Levels.Quiz;
 
@@ -75,4 +77,11 @@ public abstract class QuizSequencer : StandardStorySequencer
 
     /// <summary>Starts a spoken line of this scene on the narration source (the subtitle is the caller's).</summary>
     protected void PlayLine(string lineId) => audios.PlayOneShot(Voice(lineId));
+
+    /// <summary>The result: three stars win the prize <paramref name="prizeKey"/>, fewer end the level with them.</summary>
+    protected void HandOver(int stars, string prizeKey, Sprite[] pictures, Image icon, GameObject prizePanel)
+    {
+        if (stars == 3) Prize.Award(Session, prizeKey, pictures, icon, prizePanel, Overlay?.GetComponent<UI_InGame>());
+        else EndLevel(stars);
+    }
 }
