@@ -49,6 +49,9 @@ public sealed class Driver : IDisposable
 
     public JsonElement Value(string path) => Ok("get " + path).GetProperty("value");
 
+    /// <summary>Whether the object <paramref name="path"/> finds is shown.</summary>
+    public bool Active(string path) => Ok("find " + path).GetProperty("active").GetBoolean();
+
     public string Scene => Ok("scene").GetProperty("scene").GetString();
 
     /// <summary>Steps in slices until the condition holds; fails after <paramref name="limit"/> seconds.</summary>

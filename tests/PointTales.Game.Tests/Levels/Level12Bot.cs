@@ -24,7 +24,7 @@ public static class Level12Bot
         Shape(d, 640, 360, 0);
         d.StepUntil(() => d.Value("@UI_InGame.endGame").GetBoolean(), 30f, "the end");
         d.Ok("step 0.5");
-        Assert.True(d.Ok("find End_Game_Panel").GetProperty("active").GetBoolean(), "the overlay's end panel is shown");
+        Assert.True(d.Active("End_Game_Panel"), "the overlay's end panel is shown");
     }
 
     /// <summary>A press, a drag of <paramref name="size"/> pixels, a release; then the red point's reaction ends.</summary>

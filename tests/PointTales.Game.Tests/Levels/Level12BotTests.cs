@@ -13,6 +13,6 @@ public class Level12BotTests
         // The store keeps stars + 1 (1 is "open, no stars yet").
         Assert.Equal(4, d.Ok("pref SCR12").GetProperty("value").GetInt32());
         Assert.Equal(1, d.Ok("pref Hat6").GetProperty("value").GetInt32());
-        Assert.True(d.Ok("find PrisePanel").GetProperty("active").GetBoolean());
+        Assert.True(d.Active("PrisePanel"));
     }
 }

@@ -26,8 +26,8 @@ public static class Level15Bot
         else d.StepUntil(() => Finished(d), 400f, "the time-out", 5f);
         Assert.True(Finished(d), "the game ended");
         d.Ok("step 0.5");
-        Assert.True(d.Ok("find End_Game_Panel").GetProperty("active").GetBoolean(), "the overlay's end panel is shown");
-        Assert.True(d.Ok("find end_game_panel").GetProperty("active").GetBoolean(), "the tally card is shown");
+        Assert.True(d.Active("End_Game_Panel"), "the overlay's end panel is shown");
+        Assert.True(d.Active("end_game_panel"), "the tally card is shown");
     }
 
     static bool Finished(Driver d) => d.Value("@game_finished").GetBoolean();

@@ -10,7 +10,7 @@ public class Level15BotTests
         Level15Bot.Play(d, win: true);
         Assert.Equal(4, d.Ok("pref SCR15").GetProperty("value").GetInt32());
         Assert.Equal(1, d.Ok("pref Hat4").GetProperty("value").GetInt32());
-        Assert.True(d.Ok("find PrisePanel").GetProperty("active").GetBoolean());
+        Assert.True(d.Active("PrisePanel"));
     }
 
     [Fact]

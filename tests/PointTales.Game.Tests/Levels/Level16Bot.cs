@@ -18,18 +18,16 @@ public static class Level16Bot
     /// <summary>Plays the running level to its end panel, drawing the shapes or letting the time run out.</summary>
     public static void PlayLevel16(Driver d, bool win)
     {
-        d.StepUntil(() => Active(d, "linerend"), 40f, "the ring of dots");
+        d.StepUntil(() => d.Active("linerend"), 40f, "the ring of dots");
         if (win)
         {
-            for (int shapes = 0; shapes < 40 && Active(d, "linerend"); shapes++) DrawRing(d);
-            Assert.False(Active(d, "linerend"), "the twelve shapes were drawn");
+            for (int shapes = 0; shapes < 40 && d.Active("linerend"); shapes++) DrawRing(d);
+            Assert.False(d.Active("linerend"), "the twelve shapes were drawn");
         }
-        else d.StepUntil(() => !Active(d, "linerend"), 100f, "the time-out", 5f);
+        else d.StepUntil(() => !d.Active("linerend"), 100f, "the time-out", 5f);
         d.Ok("step 0.5");
-        Assert.True(Active(d, "End_Game_Panel"), "the overlay's end panel is shown");
+        Assert.True(d.Active("End_Game_Panel"), "the overlay's end panel is shown");
     }
-
-    static bool Active(Driver d, string path) => d.Ok("find " + path).GetProperty("active").GetBoolean();
 
     /// <summary>Round the ring the way its dots are numbered, and back to the first one.</summary>
     static void DrawRing(Driver d)

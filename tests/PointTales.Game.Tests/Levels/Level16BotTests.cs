@@ -11,7 +11,7 @@ public class Level16BotTests
         // The store keeps stars + 1 (1 is "open, no stars yet").
         Assert.Equal(4, d.Ok("pref SCR16").GetProperty("value").GetInt32());
         Assert.Equal(1, d.Ok("pref FaceItem1").GetProperty("value").GetInt32());
-        Assert.True(d.Ok("find PrisePanel").GetProperty("active").GetBoolean());
+        Assert.True(d.Active("PrisePanel"));
     }
 
     [Fact]

@@ -109,7 +109,13 @@ public partial class Anm_Level_3 : QuizSequencer
         if (act[7])
         {
             timer += dt;
-            if (timer > 1f) { HandOver(); act[7] = false; act[8] = true; }
+            if (timer > 1f)
+            {
+                UI_Ingame_Panel.GetComponent<UI_InGame>().score = Score;
+                HandOver(Stars(correct_Answer_No), PrizeKey, UI_Prise_Icon, UI_Prise_Obj, UI_Prise_Panel);
+                act[7] = false;
+                act[8] = true;
+            }
         }
     }
 
@@ -185,15 +191,6 @@ public partial class Anm_Level_3 : QuizSequencer
 
     /// <summary>Stars by right answers of five: 0-1 one star, 2-3 two, 4-5 three.</summary>
     public static int Stars(int right) => right >= 4 ? 3 : right >= 2 ? 2 : 1;
-
-    void HandOver()
-    {
-        var ui = UI_Ingame_Panel.GetComponent<UI_InGame>();
-        ui.score = Score;
-        if (Stars(correct_Answer_No) == 3)
-            Prize.Award(Session, PrizeKey, UI_Prise_Icon, UI_Prise_Obj, UI_Prise_Panel, ui);
-        else EndLevel(Stars(correct_Answer_No));
-    }
 
     protected override void LanguageChanged()
     {

@@ -202,9 +202,7 @@ public partial class Anm_Level_8 : QuizSequencer
         substring = "";
         act[4] = false;
         timer = 0f;
-        int stars = Stars(correct_No, q);
-        if (stars == 3) Prize.Award(Session, prisePrefName, prise, prise_Icon, prisePanel, UI_In_Game.GetComponent<UI_InGame>());
-        else EndLevel(stars);
+        HandOver(Stars(correct_No, q), prisePrefName, prise, prise_Icon, prisePanel);
     }
 
     /// <summary>Stars by right answers R of Q questions: under Q div 2 one star, under Q two, all three.</summary>

@@ -201,9 +201,7 @@ public partial class Anm_Level_9 : QuizSequencer
         if (audios.IsPlaying) return;
         substring = "";
         act[5] = false;
-        int stars = Stars(correct_Count);
-        if (stars == 3) Prize.Award(Session, PrizeKey, prise, priseIcon, PrisePanel, UI_Ingame.GetComponent<UI_InGame>());
-        else EndLevel(stars);
+        HandOver(Stars(correct_Count), PrizeKey, prise, priseIcon, PrisePanel);
     }
 
     /// <summary>Stars by right answers of ten: under five one star, under ten two, ten three.</summary>

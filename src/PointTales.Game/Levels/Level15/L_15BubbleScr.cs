@@ -56,7 +56,7 @@ public sealed class L_15BubbleScr : Behaviour, ITapHandler
     {
         var game = Camera.Main(Scene)?.GetComponent<Anm_Level_15>();
         if (game == null || game.game_finished || UI_InGame.pause || dead) return;
-        var sounds = Camera.Main(Scene).GameObject.Child(0)?.GetComponent<AudioSource>();
+        var sounds = game.GameObject.Child(0)?.GetComponent<AudioSource>();
         if (no != game.target_bubble_No)
         {
             Anm_Level_15.incorrect_pops++;

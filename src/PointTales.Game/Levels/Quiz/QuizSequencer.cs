@@ -1,8 +1,10 @@
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
 using PointTales.Game.Content;
 using PointTales.Game.Shell;
 using PointTales.Game.Story;
+using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Levels.Quiz;
 
@@ -28,17 +30,8 @@ public abstract class QuizSequencer : StandardStorySequencer
     /// <paramref name="lines"/>. Returns the English lines, which each level keeps under its own name.</summary>
     public string[] Wire(Scene scene, StoryStageParts stage, int steps, int lines, params int[] narrated)
     {
-        (clip, subt, var en) = StoryStage.Lines(scene, lines, narrated);
-        cam = stage.Camera;
-        act = new bool[steps];
-        act[0] = true;
-        audio_played = new bool[steps];
-        audios = stage.Narration;
-        audiof = stage.Effects;
-        subtitle = stage.Overlay.Subtitle;
-        subtitle_bg = stage.Overlay.SubtitleBg;
-        jump_Next_Scene_Available = new bool[steps];
-        UI_Next_Scene_Button = stage.NextButton;
+        var (clips, tr, en) = StoryStage.Lines(scene, lines, narrated);
+        base.Wire(stage, clips, tr, steps, []);
         return en;
     }
 
@@ -84,4 +77,11 @@ public abstract class QuizSequencer : StandardStorySequencer
 
     /// <summary>Starts a spoken line of this scene on the narration source (the subtitle is the caller's).</summary>
     protected void PlayLine(string lineId) => audios.PlayOneShot(Voice(lineId));
+
+    /// <summary>The result: three stars win the prize <paramref name="prizeKey"/>, fewer end the level with them.</summary>
+    protected void HandOver(int stars, string prizeKey, Sprite[] pictures, Image icon, GameObject prizePanel)
+    {
+        if (stars == 3) Prize.Award(Session, prizeKey, pictures, icon, prizePanel, Overlay?.GetComponent<UI_InGame>());
+        else EndLevel(stars);
+    }
 }
