@@ -79,6 +79,8 @@ public sealed partial class L16_LineUpdate : Behaviour
             ui.star_Point = 1;
             Log.Info("FINISH GAME");
             GameObject.SetActive(false);
+            // The clock has ended the game: a shape closed in this same frame no longer counts.
+            return;
         }
         if (polygon_Result == Success)
         {
