@@ -36,36 +36,31 @@ public static class BakedPictures
     {
         string file = Path.Combine(folder, name + ".png");
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try
+        if (TryRead(file, out var img))
         {
-            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _))
-            {
-                img.Name = Path.GetFileName(name);
-                // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
-                img.MadeBy(() => Reread(file, paint));
-                Interlocked.Increment(ref Reads);
-                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
-                return img;
-            }
+            img.Name = Path.GetFileName(name);
+            // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
+            img.MadeBy(() => Reread(file, paint));
+            Interlocked.Increment(ref Reads);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
+            return img;
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
         warn?.Invoke($"Picture \"{name}\" is not baked; it is painted instead (run tools/pictures)");
         var painted = paint();
         painted.Name ??= Path.GetFileName(name);
         return painted;
     }
 
-    static byte[] Reread(string file, Func<Image> paint)
+    static byte[] Reread(string file, Func<Image> paint) => TryRead(file, out var img) ? img.Rgba : paint().Rgba;
+
+    /// <summary>The picture decoded from its file; false when the file is missing, unreadable or no PNG.</summary>
+    static bool TryRead(string file, out Image img)
     {
-        try
-        {
-            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _)) return img.Rgba;
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return paint().Rgba;
+        img = null;
+        try { return File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out img, out _); }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>The PNG bytes of a painted picture, as the files hold them.</summary>
