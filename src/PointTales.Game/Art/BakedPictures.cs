@@ -34,7 +34,7 @@ public static class BakedPictures
     /// <summary>The picture from its file under <paramref name="folder"/>, or painted (and <paramref name="warn"/> told).</summary>
     public static Image Load(string folder, string name, Func<Image> paint, Action<string> warn)
     {
-        string file = Path.Combine(folder, name + ".png");
+        string file = FileOf(folder, name);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (TryRead(file, out var img))
         {
@@ -71,19 +71,29 @@ public static class BakedPictures
     public static List<string> Stale(string folder)
     {
         var stale = new List<string>();
-        var known = new HashSet<string>();
         foreach (var (name, paint) in All)
-        {
-            known.Add(name);
-            string file = Path.Combine(folder, name + ".png");
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(Encode(paint()))) stale.Add(name);
-        }
-        if (Directory.Exists(folder))
-            foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
-            {
-                string name = Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/');
-                if (!known.Contains(name)) stale.Add("extra: " + name);
-            }
+            if (!Holds(FileOf(folder, name), Encode(paint()))) stale.Add(name);
+        foreach (var (name, _) in Extras(folder)) stale.Add("extra: " + name);
         return stale;
+    }
+
+    /// <summary>Where the picture of that name is kept under <paramref name="folder"/>.</summary>
+    public static string FileOf(string folder, string name) => Path.Combine(folder, name + ".png");
+
+    /// <summary>True when the file is there and holds exactly these bytes.</summary>
+    public static bool Holds(string file, byte[] png) => File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(png);
+
+    /// <summary>The PNG files under <paramref name="folder"/> that no picture uses, by name and path.</summary>
+    public static List<(string name, string file)> Extras(string folder)
+    {
+        var extras = new List<(string, string)>();
+        if (!Directory.Exists(folder)) return extras;
+        var known = All.Select(p => p.name).ToHashSet();
+        foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/');
+            if (!known.Contains(name)) extras.Add((name, f));
+        }
+        return extras;
     }
 }
