@@ -59,7 +59,9 @@ public static class GameApp
         else
         {
             // The menu shows most icons at once: they are read by now, or nearly.
-            iconsRead?.Wait(2000);
+            // A worker that failed leaves its icons to be read when first shown.
+            try { iconsRead?.Wait(2000); }
+            catch (AggregateException e) { session.Log.Info($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
             session.Scenes.LoadNow(SceneList.MainMenu);
             // A story level, whichever is opened first, finds its shared pictures read.
             if (!options.Headless) _ = Art.PictureWarmth.StoryPictures();

@@ -28,21 +28,20 @@ if (check)
     return stale.Count > 0 ? 1 : 0;
 }
 
-var known = new HashSet<string>();
-int written = 0;
+int count = 0, written = 0;
 long bytes = 0;
 double paintMs = 0;
 foreach (var (name, paint) in BakedPictures.All)
 {
-    known.Add(name);
+    count++;
     var sw = Stopwatch.StartNew();
     var img = paint();
     double ms = sw.Elapsed.TotalMilliseconds;
     paintMs += ms;
     var png = BakedPictures.Encode(img);
     bytes += png.Length;
-    string file = Path.Combine(folder, name + ".png");
-    bool same = File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(png);
+    string file = BakedPictures.FileOf(folder, name);
+    bool same = BakedPictures.Holds(file, png);
     if (!same)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -51,11 +50,10 @@ foreach (var (name, paint) in BakedPictures.All)
     }
     if (!quiet) Console.WriteLine($"{name,-28} {img.Width,4} x {img.Height,-4} {png.Length / 1024.0,7:0.0} KiB  painted in {ms,6:0.0} ms{(same ? "" : "  (written)")}");
 }
-int deleted = 0;
-if (Directory.Exists(folder))
-    foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).ToList())
-        if (!known.Contains(Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/'))) { File.Delete(f); deleted++; }
-Console.WriteLine($"{known.Count} pictures, {bytes / 1024.0:0} KiB, painting took {paintMs:0} ms on one core; {written} written, {deleted} deleted");
+var extras = BakedPictures.Extras(folder);
+foreach (var (_, f) in extras) File.Delete(f);
+int deleted = extras.Count;
+Console.WriteLine($"{count} pictures, {bytes / 1024.0:0} KiB, painting took {paintMs:0} ms on one core; {written} written, {deleted} deleted");
 return 0;
 
 static string FindRoot()

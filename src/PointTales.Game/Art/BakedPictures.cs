@@ -34,38 +34,33 @@ public static class BakedPictures
     /// <summary>The picture from its file under <paramref name="folder"/>, or painted (and <paramref name="warn"/> told).</summary>
     public static Image Load(string folder, string name, Func<Image> paint, Action<string> warn)
     {
-        string file = Path.Combine(folder, name + ".png");
+        string file = FileOf(folder, name);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try
+        if (TryRead(file, out var img))
         {
-            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _))
-            {
-                img.Name = Path.GetFileName(name);
-                // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
-                img.MadeBy(() => Reread(file, paint));
-                Interlocked.Increment(ref Reads);
-                double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
-                return img;
-            }
+            img.Name = Path.GetFileName(name);
+            // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
+            img.MadeBy(() => Reread(file, paint));
+            Interlocked.Increment(ref Reads);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
+            return img;
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
         warn?.Invoke($"Picture \"{name}\" is not baked; it is painted instead (run tools/pictures)");
         var painted = paint();
         painted.Name ??= Path.GetFileName(name);
         return painted;
     }
 
-    static byte[] Reread(string file, Func<Image> paint)
+    static byte[] Reread(string file, Func<Image> paint) => TryRead(file, out var img) ? img.Rgba : paint().Rgba;
+
+    /// <summary>The picture decoded from its file; false when the file is missing, unreadable or no PNG.</summary>
+    static bool TryRead(string file, out Image img)
     {
-        try
-        {
-            if (File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out var img, out _)) return img.Rgba;
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return paint().Rgba;
+        img = null;
+        try { return File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out img, out _); }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>The PNG bytes of a painted picture, as the files hold them.</summary>
@@ -76,19 +71,29 @@ public static class BakedPictures
     public static List<string> Stale(string folder)
     {
         var stale = new List<string>();
-        var known = new HashSet<string>();
         foreach (var (name, paint) in All)
-        {
-            known.Add(name);
-            string file = Path.Combine(folder, name + ".png");
-            if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(Encode(paint()))) stale.Add(name);
-        }
-        if (Directory.Exists(folder))
-            foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
-            {
-                string name = Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/');
-                if (!known.Contains(name)) stale.Add("extra: " + name);
-            }
+            if (!Holds(FileOf(folder, name), Encode(paint()))) stale.Add(name);
+        foreach (var (name, _) in Extras(folder)) stale.Add("extra: " + name);
         return stale;
+    }
+
+    /// <summary>Where the picture of that name is kept under <paramref name="folder"/>.</summary>
+    public static string FileOf(string folder, string name) => Path.Combine(folder, name + ".png");
+
+    /// <summary>True when the file is there and holds exactly these bytes.</summary>
+    public static bool Holds(string file, byte[] png) => File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(png);
+
+    /// <summary>The PNG files under <paramref name="folder"/> that no picture uses, by name and path.</summary>
+    public static List<(string name, string file)> Extras(string folder)
+    {
+        var extras = new List<(string, string)>();
+        if (!Directory.Exists(folder)) return extras;
+        var known = All.Select(p => p.name).ToHashSet();
+        foreach (var f in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(folder, f)[..^4].Replace('\\', '/');
+            if (!known.Contains(name)) extras.Add((name, f));
+        }
+        return extras;
     }
 }

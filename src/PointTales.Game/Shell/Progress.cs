@@ -22,7 +22,9 @@ public static class Keys
     public const string SavedItemIndex = "SavedItemIndex";
     public const string SavedFaceItemIndex = "SavedFaceItemIndex";
 
-    public static string Score(int level) => "SCR" + Digits.Plain(level);
+    /// <summary>What every level's score key starts with.</summary>
+    public const string ScorePrefix = "SCR";
+    public static string Score(int level) => ScorePrefix + Digits.Plain(level);
     public static string Slot(string baseKey, int slot) => baseKey + "_Slot_" + Digits.Plain(slot);
     /// <summary>"Hat6": ware w of an accessory kind is unlocked.</summary>
     public static string Ware(string kind, int ware) => kind + Digits.Plain(ware);
@@ -78,7 +80,7 @@ public static class Progress
     static bool ShowsPlay(PreferenceStore prefs)
     {
         foreach (var key in prefs.All.Keys)
-            if (key.StartsWith("SCR", StringComparison.Ordinal) || key is Keys.LastPlayedLevel or Keys.FirstCharacterInit) return true;
+            if (key.StartsWith(Keys.ScorePrefix, StringComparison.Ordinal) || key is Keys.LastPlayedLevel or Keys.FirstCharacterInit) return true;
         return false;
     }
 
