@@ -35,26 +35,26 @@ public class Level10Tests
     [InlineData(true)]
     public void A_child_plays_it_from_the_menu_to_three_stars(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(10);
+        using var bot = new LevelBot(english).FromMenu(10);
         PlayLevel10(bot);
-        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+        Assert.Equal(3f, bot.Get("@UI_InGame.star_Point").GetSingle());
         Assert.Equal(4, bot.Ok("pref SCR10").GetProperty("value").GetInt32());
     }
 
     /// <summary>Plays the running level to its end panel: taps both ends, then names the segment.</summary>
     internal static void PlayLevel10(LevelBot bot)
     {
-        bool Step(int i) => bot.Field($"@act[{i}]").GetBoolean();
-        bot.Until(() => Step(4), 90, "the tapping step");
+        bool Step(int i) => bot.Get($"@act[{i}]").GetBoolean();
+        bot.StepUntil(() => Step(4), 90, "the tapping step");
         bot.Ok("click Board/segment AB/end A");
         Assert.True(Step(4));
         bot.Ok("click Board/segment AB/end B");
-        bot.Until(() => Step(7), 60, "the question");
+        bot.StepUntil(() => Step(7), 60, "the question");
         bot.Ok("step 0.5");
         bot.Ok("click Board/line");
         Assert.True(Step(7));
         bot.Ok("click Board/segment");
-        bot.Until(() => bot.EndPanelShown, 60, "the end panel");
+        bot.StepUntil(() => bot.EndPanelShown, 60, "the end panel");
     }
 
     [Fact]

@@ -336,7 +336,7 @@ public class Level11Tests
     public void A_bot_plays_the_level_from_the_menu_to_the_end_panel_tapping_the_circle_points(bool english)
     {
         using var bot = new LevelBot(english);
-        bot.StartFromMenu(11);
+        bot.FromMenu(11);
         PlayLevel11(bot);
         Assert.Equal(32, bot.Ok("get @circle_Get_In_Line_Point_Count").GetProperty("value").GetInt32());
     }
@@ -348,7 +348,7 @@ public class Level11Tests
         {
             if (!bot.Flag("@act[14]")) return;
             foreach (var item in bot.Ok("list L_11Local1").GetProperty("items").EnumerateArray())
-                if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Tap(item.GetProperty("path").GetString()); return; }
+                if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Click(item.GetProperty("path").GetString()); return; }
         });
     }
 }

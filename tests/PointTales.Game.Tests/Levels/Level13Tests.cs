@@ -21,14 +21,14 @@ public class Level13Tests
     [InlineData(true)]
     public void A_child_watches_it_from_the_menu_to_three_stars(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(13);
+        using var bot = new LevelBot(english).FromMenu(13);
         PlayLevel13(bot);
-        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+        Assert.Equal(3f, bot.Get("@UI_InGame.star_Point").GetSingle());
         Assert.Equal(4, bot.Ok("pref SCR13").GetProperty("value").GetInt32());
     }
 
     /// <summary>Watches the running level to its end panel.</summary>
-    internal static void PlayLevel13(LevelBot bot) => bot.Until(() => bot.EndPanelShown, 400, "the end panel");
+    internal static void PlayLevel13(LevelBot bot) => bot.StepUntil(() => bot.EndPanelShown, 400, "the end panel");
 
     [Theory]
     [InlineData(8)]
@@ -107,7 +107,7 @@ public class Level13Tests
     [InlineData(true)]
     public void No_shape_arrow_or_name_covers_a_point(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(13);
+        using var bot = new LevelBot(english).FromMenu(13);
         // The six sides, the name, the triangle counted in pose B and named in D, the square's sides in B, its corners in D.
         foreach (int step in new[] { 21, 23, 29, 31, 40, 41, 46 })
         {

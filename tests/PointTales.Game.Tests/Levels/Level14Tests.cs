@@ -31,13 +31,13 @@ public class Level14Tests
     [InlineData(true)]
     public void A_child_watches_it_from_the_menu_to_three_stars(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(14);
+        using var bot = new LevelBot(english).FromMenu(14);
         PlayLevel14(bot);
-        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+        Assert.Equal(3f, bot.Get("@UI_InGame.star_Point").GetSingle());
     }
 
     /// <summary>Watches the running level to its end panel.</summary>
-    internal static void PlayLevel14(LevelBot bot) => bot.Until(() => bot.EndPanelShown, 400, "the end panel");
+    internal static void PlayLevel14(LevelBot bot) => bot.StepUntil(() => bot.EndPanelShown, 400, "the end panel");
 
     [Fact]
     public void The_purple_point_glides_in_for_three_seconds_without_a_line_and_the_children_come_as_it_arrives()
@@ -131,7 +131,7 @@ public class Level14Tests
     [InlineData(true)]
     public void No_figure_arrow_or_word_covers_a_point(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(14);
+        using var bot = new LevelBot(english).FromMenu(14);
         // The square with its arrows and words, the triangle named, the samples with their words, the polygons, the groups.
         foreach (int step in new[] { 11, 15, 26, 31, 35, 36, 37 })
         {

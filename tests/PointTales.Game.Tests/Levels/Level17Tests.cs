@@ -12,22 +12,22 @@ public class Level17Tests
     [InlineData(true)]
     public void A_child_counts_the_sides_from_the_menu_to_three_stars(bool english)
     {
-        using var bot = new LevelBot(english).OpenFromMenu(17);
+        using var bot = new LevelBot(english).FromMenu(17);
         PlayLevel17(bot);
-        Assert.Equal(3f, bot.Field("@UI_InGame.star_Point").GetSingle());
+        Assert.Equal(3f, bot.Get("@UI_InGame.star_Point").GetSingle());
     }
 
     /// <summary>Plays the running level to its end panel, tapping the shape each question asks for.</summary>
     internal static void PlayLevel17(LevelBot bot)
     {
-        bool Step(int i) => bot.Field($"@act[{i}]").GetBoolean();
+        bool Step(int i) => bot.Get($"@act[{i}]").GetBoolean();
         foreach (var (step, shape) in new[] { (5, "square"), (6, "triangle"), (7, "hexagon") })
         {
-            bot.Until(() => Step(step), 120, $"question {step}");
+            bot.StepUntil(() => Step(step), 120, $"question {step}");
             bot.Ok("step 0.5");
             bot.Ok($"click Shapes/{shape}");
         }
-        bot.Until(() => bot.EndPanelShown, 60, "the end panel");
+        bot.StepUntil(() => bot.EndPanelShown, 60, "the end panel");
     }
 
     [Fact]

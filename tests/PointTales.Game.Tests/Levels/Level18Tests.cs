@@ -148,7 +148,7 @@ public class Level18Tests
     public void A_bot_plays_the_party_from_the_menu_back_to_the_menu()
     {
         using var bot = new LevelBot();
-        bot.StartFromMenu(18);
+        bot.FromMenu(18);
         PlayLevel18(bot);
         Assert.Equal(1, bot.Ok("pref SCR18").GetProperty("value").GetInt32());
     }

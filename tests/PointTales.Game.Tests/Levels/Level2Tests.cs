@@ -306,7 +306,7 @@ public class Level2Tests
     public void A_bot_plays_from_the_menu_button_to_the_end_panel(bool english)
     {
         using var bot = new LevelBot(english);
-        bot.OpenFromMenu(2);
+        bot.FromMenu(2);
         PlayLevel2(bot);
         Assert.Equal(4, bot.Ok("pref SCR2").GetProperty("value").GetInt32());
     }
@@ -317,7 +317,7 @@ public class Level2Tests
         bool looked = false;
         bot.PlayToEndPanel(() =>
         {
-            if (!bot.Active("UI_Continue_Text") || !bot.Get("@act[1]").GetBoolean()) return;
+            if (!bot.Shown("UI_Continue_Text") || !bot.Get("@act[1]").GetBoolean()) return;
             if (!looked)
             {
                 // Look around: the mouse wanders over the meadow.
@@ -327,7 +327,7 @@ public class Level2Tests
                 bot.Move(x - 100, y);
                 looked = true;
             }
-            if (bot.Active("UI_Continue_Button")) bot.Click("UI_Continue_Button");
+            if (bot.Shown("UI_Continue_Button")) bot.Click("UI_Continue_Button");
         });
     }
 }

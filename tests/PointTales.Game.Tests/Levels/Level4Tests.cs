@@ -307,7 +307,7 @@ public class Level4Tests
     public void A_bot_plays_from_the_menu_button_to_the_end_panel(bool english)
     {
         using var bot = new LevelBot(english);
-        bot.OpenFromMenu(4);
+        bot.FromMenu(4);
         PlayLevel4(bot, yes: english);
         Assert.Equal(4, bot.Ok("pref SCR4").GetProperty("value").GetInt32());
     }
@@ -318,7 +318,7 @@ public class Level4Tests
         bool answered = false;
         bot.PlayToEndPanel(() =>
         {
-            if (answered || !bot.Active("UI_question_Panel")) return;
+            if (answered || !bot.Shown("UI_question_Panel")) return;
             bot.Click(yes ? "Answer_Yes" : "Answer_No");
             answered = true;
         }, 500f);

@@ -16,9 +16,9 @@ public class Level5BotTests
     /// point off the line, waiting through the talk in between.</summary>
     internal static void PlayLevel5(LevelBot bot)
     {
-        bot.Until(() => bot.Flag("@act[2]"), 30f, "the queue task");
+        bot.StepUntil(() => bot.Flag("@act[2]"), 30f, "the queue task");
         TapAll(bot, "L5_PointGetInLine", "seted", () => !bot.Flag("@act[2]"));
-        bot.Until(() => bot.Flag("@act[31]") && !bot.Flag("@audios.IsPlaying"), 400f, "the line task", 1f);
+        bot.StepUntil(() => bot.Flag("@act[31]") && !bot.Flag("@audios.IsPlaying"), 400f, "the line task", 1f);
         TapAll(bot, "L5_RandomMaterial", "getInLine", () => !bot.Flag("@act[31]"));
         bot.ReachEndPanel(20f);
     }

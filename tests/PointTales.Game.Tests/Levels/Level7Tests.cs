@@ -245,7 +245,7 @@ public class Level7Tests
     public void A_bot_plays_the_level_from_the_menu_to_the_end_panel(bool english)
     {
         using var bot = new LevelBot(english);
-        bot.StartFromMenu(7);
+        bot.FromMenu(7);
         PlayLevel7(bot);
         Assert.Equal(3f, bot.Ok("get @UI_InGame.star_Point").GetProperty("value").GetSingle());
     }

@@ -51,21 +51,15 @@ public sealed class LevelBot : IDisposable
         return StepUntil(() => Scene == level.ToString() && !Ok("scene").GetProperty("loading").GetBoolean(), 10, "level " + level);
     }
 
-    public LevelBot OpenFromMenu(int level) => FromMenu(level);
-
     public string Scene => Ok("scene").GetProperty("scene").GetString();
 
     public JsonElement Get(string path) => Ok("get " + path).GetProperty("value");
-
-    public JsonElement Field(string path) => Get(path);
 
     public bool Shown(string path)
     {
         var f = Ok("find " + path);
         return f.GetProperty("exists").GetBoolean() && f.GetProperty("active").GetBoolean();
     }
-
-    public bool Active(string path) => Shown(path);
 
     public LevelBot Click(string path) { Ok("click " + path); return this; }
 
@@ -87,9 +81,9 @@ public sealed class LevelBot : IDisposable
     {
         for (float t = 0; t < limit; t += 0.25f)
         {
-            if (Get("@UI_InGame.endGame_Finished").GetBoolean() && Active("@UI_InGame.end_Game_Panel")) return;
+            if (Get("@UI_InGame.endGame_Finished").GetBoolean() && Shown("@UI_InGame.end_Game_Panel")) return;
             act?.Invoke();
-            if (Active("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
+            if (Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
             Step(0.25f);
         }
         Assert.Fail($"the end panel did not come within {limit} s");
@@ -107,16 +101,9 @@ public sealed class LevelBot : IDisposable
         return this;
     }
 
-    public LevelBot Until(Func<bool> condition, float limit, string what, float bite = 0.25f) => StepUntil(condition, limit, what, bite);
-
     public bool Flag(string path) => Get(path).GetBoolean();
 
     public JsonElement Find(string path) => Ok("find " + path);
-
-    public void Tap(string path) => Ok("click " + path);
-
-    /// <summary>Opens the level on the menu as finishing the one before it would, and taps its button.</summary>
-    public void StartFromMenu(int level) => FromMenu(level);
 
     /// <summary>
     /// Waits for <paramref name="done"/>, tapping the next-step button each time it shows (and
@@ -127,7 +114,7 @@ public sealed class LevelBot : IDisposable
         for (float t = 0; t < limit; t += 0.25f)
         {
             if (done()) return;
-            if (skip && Shown("UI_Next_Scene_Button")) Tap("UI_Next_Scene_Button");
+            if (skip && Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
             act?.Invoke();
             Step(0.25f);
         }
@@ -147,7 +134,7 @@ public sealed class LevelBot : IDisposable
     {
         Assert.Equal("Main_Menu", Scene);
         Ok($"click @level_Select_Buttons_Panel/{level}");
-        Until(() => Scene == level.ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, $"level {level} to load");
+        StepUntil(() => Scene == level.ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, $"level {level} to load");
     }
 
     /// <summary>Objects carrying a behaviour, with their plain fields and screen rectangles.</summary>
@@ -170,7 +157,7 @@ public sealed class LevelBot : IDisposable
     /// <summary>Waits for the end panel of the level and checks its stars.</summary>
     public void ReachEndPanel(float limit, float stars = 3f)
     {
-        Until(() => Flag("@UI_InGame.endGame_Finished"), limit, "the end panel");
+        StepUntil(() => Flag("@UI_InGame.endGame_Finished"), limit, "the end panel");
         Assert.True(Get("@UI_InGame.end_Game_Panel").GetProperty("active").GetBoolean());
         Assert.Equal(stars, Get("@UI_InGame.star_Point").GetSingle());
     }
