@@ -25,7 +25,7 @@ sealed class DesktopHost : IGameHost, IDisposable
     readonly ExposeWatch _expose = new();
     bool _fullscreen, _wasMinimised, _wasFocused = true;
     double _lastStep, _due;
-    int _still;
+    int _still, _tidyIn;
     Scene _lastScene;
 
     /// <summary>False to run frames back to back (start-up timing); true paces them at 60 a second.</summary>
@@ -34,6 +34,7 @@ sealed class DesktopHost : IGameHost, IDisposable
     public Session Session { get; }
     public float FrameTime => 1f / 60f;
     public Action<double> OnPresented;
+    static readonly bool TimingLines = Environment.GetEnvironmentVariable("PT_TIMING") == "1";
 
     public DesktopHost(Session session, Renderer renderer, bool fullscreen)
     {
@@ -70,14 +71,10 @@ sealed class DesktopHost : IGameHost, IDisposable
         _lastStep = now;
         if (Session.Scene != _lastScene)
         {
-            // What the scene that was left held is garbage now: give it back before the new one grows.
-            if (_lastScene != null)
-            {
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, true, true);
-            }
             _lastScene = Session.Scene;
+            _tidyIn = 2;
         }
+        if (_tidyIn > 0 && --_tidyIn == 0) Tidy();
         if (_renderer.Present()) { OnPresented?.Invoke(Raylib.GetTime()); _still = 0; }
         else { Raylib.PollInputEvents(); _still++; }
         Pace();
@@ -93,6 +90,16 @@ sealed class DesktopHost : IGameHost, IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         if (_due < now - Period) _due = now;
         else if (_due > now) Thread.Sleep(TimeSpan.FromSeconds(_due - now));
+    }
+
+    /// <summary>Two frames into a scene (the first one is on screen by then) what the scene that
+    /// was left, or the start, held is garbage: it is collected and the memory it took is given
+    /// back to the system rather than kept for later, so a scene change does not leave the game
+    /// any bigger.</summary>
+    void Tidy()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (TimingLines) Console.Error.WriteLine($"[timing] heap of {Session.Scene?.Name}: {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB");
     }
 
     public void Dispose() => _expose.Dispose();

@@ -16,7 +16,9 @@ namespace PointTales.Desktop;
 /// the frame and leaves it open, so after-render hooks can still read the pixels;
 /// <see cref="Present"/> closes it and shows it. A frame where the session's picture did not
 /// change is not drawn at all (the last one stays on screen) unless the window asks for it
-/// (<see cref="Redraw"/>), or pixels are read from it, which draws it first.
+/// (<see cref="Redraw"/>), or pixels are read from it, which draws it first. Where the window
+/// keeps its picture between frames (<see cref="KeptBackBuffer"/>) and little changed, a frame
+/// draws only the rectangles where something did (<see cref="ScreenDamage"/>).
 /// </summary>
 sealed class Renderer : IRenderBackend
 {
@@ -28,6 +30,16 @@ sealed class Renderer : IRenderBackend
     readonly UiLayer _uiLayer = new();
     readonly EdgeSmoothing _smooth;
     readonly StillLayer _still;
+    readonly ScreenDamage _damage = new();
+    readonly KeptBackBuffer _backBuffer = new();
+    /// <summary>PT_DAMAGE=show outlines in red what a frame drew where it did not draw whole (the
+    /// outlines stay on screen where later frames do not draw: a debugging aid); PT_DAMAGE=check
+    /// compares each such frame with itself drawn whole; PT_DAMAGE=0 draws every frame whole.</summary>
+    readonly bool _showDamage = Environment.GetEnvironmentVariable("PT_DAMAGE") == "show",
+        _checkDamage = Environment.GetEnvironmentVariable("PT_DAMAGE") == "check";
+    bool _keptShown;
+    int _checkedFrames;
+    ViewInfo _lastView;
     public readonly FontSet Fonts;
     bool _open;
     Session _session;
@@ -80,12 +92,16 @@ sealed class Renderer : IRenderBackend
         Draw(session);
     }
 
-    /// <summary>Draws the session's current picture into the open frame, whatever changed.</summary>
+    /// <summary>Draws the session's current picture into the open frame: whole, or, where the
+    /// window keeps its last picture, only where it changed.</summary>
     public void Draw(Session session)
     {
         _session = session;
+        bool whole = Redraw;
         Redraw = false;
+        bool keeps = _backBuffer.Keeps;
         Open();
+        _backBuffer.Look(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var scene = session.Scene;
         int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
         if (scene != null)
@@ -94,34 +110,81 @@ sealed class Renderer : IRenderBackend
 
         long t0 = Stopwatch.GetTimestamp();
         int before = _pass.DrawCalls;
+        _damage.Begin(w, h);
+        _uiLayer.Prepare(session, _ui, _damage);
         var main = ECamera.Main(scene);
-        DrawView(scene, main, w, h);
+        bool drewWhole = DrawView(scene, main, w, h, whole || !keeps);
         long t1 = Stopwatch.GetTimestamp();
         LastFrameMeshes = _pass.DrawCalls - before;
-        _uiLayer.Draw(session, _ui);
+        if (drewWhole) _uiLayer.Lay();
+        else
+            foreach (var r in _damage.Rects) { Scissor(r); _uiLayer.Lay(r); Raylib.EndScissorMode(); }
+        if (_showDamage && !drewWhole) foreach (var r in _damage.Rects) Raylib.DrawRectangleLinesEx(r, 2, Raylib_cs.Color.Red);
+        if (drewWhole) _backBuffer.Mark(w, h, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (_checkDamage && !drewWhole) CheckDamage(session);
         if (FirstFrame == null)
             FirstFrame = $"first frame's drawing: 3-D {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:0.0} ms, UI {Stopwatch.GetElapsedTime(t1).TotalMilliseconds:0.0} ms, {_textures.Uploads} pictures uploaded in {_textures.UploadMs:0.0} ms";
     }
 
-    /// <summary>The window camera's view: whole, or the kept still part with what moves drawn over it.</summary>
-    void DrawView(Scene scene, ECamera main, int w, int h)
+    /// <summary>PT_DAMAGE=check: a frame drawn only where it changed is drawn again whole, and
+    /// every pixel where the two differ is reported on standard error (there should be none).</summary>
+    unsafe void CheckDamage(Session session)
     {
+        Rlgl.DrawRenderBatchActive();
+        var part = Raylib.LoadImageFromScreen();
+        // The same frame again, whole: what was sorted out and kept for it stays as it is.
+        _still.Restore();
+        _pass.Emit(session.Scene, _lastView, ScenePass.Layer.Moving);
+        _uiLayer.Lay();
+        Rlgl.DrawRenderBatchActive();
+        var all = Raylib.LoadImageFromScreen();
+        int differ = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        byte* a = (byte*)part.Data, b = (byte*)all.Data;
+        int bpp = part.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 3;
+        for (int y = 0; y < part.Height; y++)
+            for (int x = 0; x < part.Width; x++)
+            {
+                int i = (y * part.Width + x) * bpp;
+                if (a[i] == b[i] && a[i + 1] == b[i + 1] && a[i + 2] == b[i + 2]) continue;
+                differ++;
+                x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
+            }
+        Raylib.UnloadImage(part);
+        Raylib.UnloadImage(all);
+        _checkedFrames++;
+        if (differ > 0) Console.Error.WriteLine($"[damage] {differ} pixels differ from the whole frame, within x {x0}-{x1}, y {y0}-{y1}");
+        else if (_checkedFrames % 60 == 1) Console.Error.WriteLine($"[damage] {_checkedFrames} frames drawn in part, each the same as whole");
+    }
+
+    static void Scissor(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    /// <summary>The window camera's view: whole, or the kept still part with what moves drawn
+    /// over it, where it changed only when <paramref name="whole"/> is false and little changed.
+    /// True when the view was drawn whole.</summary>
+    bool DrawView(Scene scene, ECamera main, int w, int h, bool whole)
+    {
+        // Drawn in part, a frame keeps the rest of the one before: only over one drawn the same way.
+        bool overKept = _keptShown;
+        _keptShown = false;
         if (main == null)
         {
+            _damage.End();
             Backdrop(null, w, h);
-            return;
+            return true;
         }
         var view = ViewInfo.Of(main, w, h);
         ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
         key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, HashCode.Combine(view.FieldOfView, view.Near, view.Far),
             main.BackgroundColor, main.SkyTop, HashCode.Combine(w, h, ScenePass.LightKey(scene)));
+        _pass.NoteMoving(_damage, view);
+        _damage.End();
         if (_still == null || !_still.Use(key, w, h))
         {
             _smooth?.Begin(w, h);
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.All);
             _smooth?.End();
-            return;
+            return true;
         }
         if (_still.Stale(key, w, h))
         {
@@ -129,9 +192,25 @@ sealed class Renderer : IRenderBackend
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.Still);
             _still.EndKeep(key);
+            whole = true;
         }
-        _still.Restore();
-        _pass.Emit(scene, view, ScenePass.Layer.Moving);
+        _keptShown = true;
+        if (whole || !overKept || _damage.Whole)
+        {
+            _still.Restore();
+            _pass.Emit(scene, view, ScenePass.Layer.Moving);
+            return true;
+        }
+        // Only where something changed: the kept picture laid there again, what moves drawn over it.
+        _lastView = view;
+        foreach (var r in _damage.Rects)
+        {
+            Scissor(r);
+            _still.Restore(within: true);
+            _pass.Emit(scene, view, ScenePass.Layer.Moving);
+            Raylib.EndScissorMode();
+        }
+        return false;
     }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>

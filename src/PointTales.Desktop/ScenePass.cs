@@ -33,6 +33,7 @@ sealed class ScenePass
         public Texture2D Tex;
         public bool Flip;
         public bool Still;
+        public float Radius;
     }
 
     static readonly EMaterial Fallback = new("default", new Color(0.8f, 0.8f, 0.8f, 1f));
@@ -48,6 +49,7 @@ sealed class ScenePass
     Stillness _tracking;
     ulong _stillKey;
     public int DrawCalls;
+    ulong _noteFrame;
 
     public ScenePass(LitShader lit, MeshLibrary meshes, TextureCache textures, WorldDrawer world)
     {
@@ -82,6 +84,70 @@ sealed class ScenePass
         _opaque.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         return _stillKey;
     }
+
+    /// <summary>Marks, in <paramref name="damage"/>, where everything drawn over the kept still
+    /// picture is this frame and how it looks (see <see cref="ScreenDamage"/>).</summary>
+    public void NoteMoving(ScreenDamage damage, in ViewInfo view)
+    {
+        _noteFrame++;
+        foreach (var it in _opaque)
+            if (!it.Still) NoteMesh(damage, view, it);
+        foreach (var it in _clear)
+        {
+            switch (it.Kind)
+            {
+                case Kind.Mesh: NoteMesh(damage, view, it); break;
+                case Kind.Line:
+                {
+                    var lr = (LineRenderer)it.C;
+                    var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                    // Wide enough for the outline and the arrow heads the drawer adds.
+                    float w = MathF.Max(lr.Width, 3f * view.UnitsPerPixel(view.Depth(mid)));
+                    var pts = new Vector3[lr.PositionCount];
+                    for (int i = 0; i < pts.Length; i++) pts[i] = lr.WorldPoint(i);
+                    damage.Note(lr, PictureWatch.LookOf(lr) ^ WorldKey(lr.Transform.LocalToWorld), ScreenDamage.OfPoints(view, pts, w * 3.5f));
+                    break;
+                }
+                case Kind.Text:
+                    damage.Note(it.C, PictureWatch.LookOf(it.C) ^ WorldKey(it.C.Transform.LocalToWorld), null);
+                    break;
+                case Kind.Sprite:
+                {
+                    var sr = (SpriteRenderer)it.C;
+                    var t = sr.Transform;
+                    var scale = t.LossyScale;
+                    float ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
+                    float hw = sr.Sprite.Texture.Width / ppu * 0.5f * MathF.Abs(scale.X), hh = sr.Sprite.Texture.Height / ppu * 0.5f * MathF.Abs(scale.Y);
+                    ulong look = PictureWatch.LookOf(sr) ^ WorldKey(t.LocalToWorld);
+                    if (sr.Billboard) look ^= (ulong)HashCode.Combine(view.Right, view.Up);
+                    damage.Note(sr, look, ScreenDamage.OfSphere(view, t.Position, MathF.Sqrt(hw * hw + hh * hh)));
+                    break;
+                }
+                case Kind.Sparks:
+                {
+                    var pb = (ParticleBurst)it.C;
+                    float size = 0;
+                    foreach (var p in pb.Particles) size = MathF.Max(size, p.Size);
+                    var pts = new Vector3[pb.Particles.Count];
+                    for (int i = 0; i < pts.Length; i++) pts[i] = pb.Particles[i].Position;
+                    // Sparks fly every frame: always damaged while they live.
+                    damage.Note(pb, _noteFrame, ScreenDamage.OfPoints(view, pts, size * 1.3f));
+                    break;
+                }
+            }
+        }
+    }
+
+    void NoteMesh(ScreenDamage damage, in ViewInfo view, in Item it)
+    {
+        var mr = (MeshRenderer)it.C;
+        ulong look = (ulong)Stillness.Look(mr, it.Lod) ^ WorldKey(it.World);
+        // A picture a camera draws into changes without the mesh changing.
+        if (mr.Material?.Texture is ERenderTexture) look ^= _noteFrame;
+        damage.Note(mr, look, ScreenDamage.OfSphere(view, it.World.Translation, it.Radius));
+    }
+
+    static ulong WorldKey(in Matrix4x4 m) => (ulong)m.GetHashCode() * 0x9E3779B97F4A7C15UL;
 
     /// <summary>Draws one layer of what <see cref="Prepare"/> sorted out.</summary>
     public void Emit(Scene scene, in ViewInfo view, Layer layer)
@@ -168,7 +234,7 @@ sealed class ScenePass
                 float depth = view.Depth(centre);
                 var item = new Item
                 {
-                    Kind = Kind.Mesh, C = mr, World = world, Depth = depth, Tex = tex, Flip = flip,
+                    Kind = Kind.Mesh, C = mr, World = world, Depth = depth, Tex = tex, Flip = flip, Radius = radius,
                     Lod = MeshLibrary.LodFor(radius / view.UnitsPerPixel(depth)),
                 };
                 if (alpha || mat.Color.A < 0.999f) { _clear.Add(item); return; }

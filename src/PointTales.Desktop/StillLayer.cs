@@ -94,11 +94,12 @@ void main() {
         _valid = true;
     }
 
-    /// <summary>Lays the kept picture and its depth on the screen; what moves is drawn after.</summary>
-    public void Restore()
+    /// <summary>Lays the kept picture and its depth on the screen; what moves is drawn after.
+    /// <paramref name="within"/>: only inside the scissor rectangle set now (the shader honours it).</summary>
+    public void Restore(bool within = false)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_copy)
+        if (_copy && !within)
         {
             // A straight copy of colour and depth: no shader runs for each of the window's pixels.
             if (!_copyChecked) for (int i = 0; i < 16 && GlError() != 0; i++) { } // errors from before are not the copy's

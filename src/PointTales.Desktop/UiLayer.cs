@@ -8,8 +8,8 @@ namespace PointTales.Desktop;
 /// <summary>
 /// Keeps the drawn UI in a picture of its own (colours premultiplied by their cover) and
 /// draws again only the part of it where a widget moved, appeared, went or changed its look;
-/// every frame the picture is laid over the 3-D view. A glow breathing round one button then
-/// costs its own few pixels, not every plate, letter and shadow of the menu.
+/// the picture is laid over the 3-D view wherever the frame draws. A glow breathing round one
+/// button then costs its own few pixels, not every plate, letter and shadow of the menu.
 /// </summary>
 sealed class UiLayer
 {
@@ -42,7 +42,9 @@ sealed class UiLayer
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Draw(Session session, UiRenderer ui)
+    /// <summary>Brings the UI picture up to date (only where a widget changed) and notes, in
+    /// <paramref name="damage"/>, where the window shows something new.</summary>
+    public void Prepare(Session session, UiRenderer ui, ScreenDamage damage)
     {
         var scene = session.Scene;
         int w = Math.Max(1, session.ScreenWidth), h = Math.Max(1, session.ScreenHeight);
@@ -55,28 +57,40 @@ sealed class UiLayer
         _canvases.Clear();
         if (scene != null) _canvases.AddRange(session.Events.SortedCanvases(scene));
         bool full = !Survey(h);
-        if (full || _x1 > _x0)
-        {
-            var dirty = full ? new Rectangle(0, 0, w, h) : Clip(w, h);
-            Raylib.BeginTextureMode(_rt);
-            if (!full) Raylib.BeginScissorMode((int)dirty.X, (int)dirty.Y, (int)dirty.Width, (int)dirty.Height);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            // Colour blends as usual; cover adds up, so the picture can be laid over the view later.
-            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            ui.Draw(session, _canvases, full ? null : dirty);
-            Raylib.EndBlendMode();
-            if (!full) Raylib.EndScissorMode();
-            Raylib.EndTextureMode();
-            _valid = true;
-        }
-        var shown = Clip(w, h, _c0, _d0, _c1, _d1);
+        if (!full && _x1 <= _x0) return;
+        var dirty = full ? new Rectangle(0, 0, w, h) : Clip(w, h);
+        if (full) damage.AddWhole(); else damage.Add(dirty);
+        Raylib.BeginTextureMode(_rt);
+        if (!full) Raylib.BeginScissorMode((int)dirty.X, (int)dirty.Y, (int)dirty.Width, (int)dirty.Height);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as usual; cover adds up, so the picture can be laid over the view later.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ui.Draw(session, _canvases, full ? null : dirty);
+        Raylib.EndBlendMode();
+        if (!full) Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        _valid = true;
+    }
+
+    /// <summary>Lays the UI picture over the view: all of it, or only its part inside <paramref name="within"/>.</summary>
+    public void Lay(Rectangle? within = null)
+    {
+        var shown = Clip(_w, _h, _c0, _d0, _c1, _d1);
+        if (within is { } r) shown = Intersect(shown, r);
         if (shown.Width <= 0 || shown.Height <= 0) return;
         // The target's rows run bottom-up: the rows under the shown part, read upside down.
-        var source = new Rectangle(shown.X, h - (shown.Y + shown.Height), shown.Width, -shown.Height);
+        var source = new Rectangle(shown.X, _h - (shown.Y + shown.Height), shown.Width, -shown.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(_rt.Texture, source, new Vector2(shown.X, shown.Y), Color.White);
         Raylib.EndBlendMode();
+    }
+
+    static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     Rectangle Clip(int w, int h) => Clip(w, h, _x0, _y0, _x1, _y1);
@@ -128,7 +142,7 @@ sealed class UiLayer
                 inherited = HashCode.Combine(inherited, b.Interactable, b.IsPressed, b.DisabledTint, rect.X, rect.Y, rect.Width, rect.Height);
         }
         int code = look.ToHashCode();
-        if (!_nodes.TryGetValue(go, out var n) || n.Look != code || !Same(n.Rect, rect))
+        if (!_nodes.TryGetValue(go, out var n) || n.Look != code || !ScreenDamage.Same(n.Rect, rect))
         {
             if (n.Frame != 0) Grow(n.Rect);
             Grow(rect);
@@ -144,8 +158,6 @@ sealed class UiLayer
         // A camera's picture changes without the widget changing: always drawn again.
         if (c is RawImage { Texture: PointTales.Engine.Rendering.RenderTexture }) h.Add(Environment.TickCount64);
     }
-
-    static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     void Grow(Rectangle r)
     {

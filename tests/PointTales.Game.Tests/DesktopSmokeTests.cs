@@ -104,6 +104,24 @@ public sealed class DesktopSmokeTests : IDisposable
     /// (0, yaw, 0); at 90 it looks along +x with -z on its right. The red ball 5 ahead must sit
     /// in the middle, the blue one (ahead, up and right in the game's terms) up and to the right,
     /// and the green one behind the camera nowhere. 45 catches a z mirror the camera missed.</summary>
+    /// <summary>While the menu animates and the pointer moves over its buttons, frames are drawn
+    /// only where they changed; each such frame, drawn again whole, must come out the same.</summary>
+    [SkippableFact]
+    public void The_animated_menu_drawn_in_part_matches_every_frame_drawn_whole()
+    {
+        Skip.IfNot(HasDisplay, "no DISPLAY: the window cannot open here");
+        var input = new System.Text.StringBuilder("step 1\n");
+        for (int i = 0; i < 30; i++) input.Append($"move {300 + i * 25} {200 + (i % 5) * 90}\nstep 0.1\n");
+        input.Append("quit\n");
+        var (code, _, stderr) = RunProgramWithInput(input.ToString(), psi => psi.Environment["PT_DAMAGE"] = "check",
+            "--automation", "--data-dir", Path.Combine(_dir, "data"));
+        Skip.If(code == 3, "the window cannot open on this display: " + stderr);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+        var lines = stderr.Split('\n').Where(l => l.StartsWith("[damage]")).ToList();
+        Skip.If(lines.Count == 0, "this display draws every frame whole (not a software renderer that keeps its picture)");
+        Assert.DoesNotContain(lines, l => l.Contains("differ"));
+    }
+
     [SkippableTheory]
     [InlineData("90")]
     [InlineData("45")]
