@@ -176,6 +176,30 @@ public sealed class QuietLoopTests
         Assert.InRange(sum, 2f - 2 * Play.Frame, 2f + Play.Frame);
     }
 
+    /// <summary>A cloud creeps a few pixels a second and hops a whole pixel at a time, so it is
+    /// drawn again a few times a second, not at every one of the idle motion's 30 steps.</summary>
+    [Fact]
+    public void A_drifting_cloud_moves_in_whole_pixel_hops()
+    {
+        using var play = Play.Scene(SceneList.MainMenu);
+        var cloud = play.Get<MenuBackdrop>().clouds[1];
+        play.Seconds(1f);
+        int hops = 0;
+        float last = cloud.LocalPosition.X, start = last;
+        for (int i = 0; i < 120; i++)
+        {
+            play.Frames();
+            if (cloud.LocalPosition.X != last) hops++;
+            last = cloud.LocalPosition.X;
+        }
+        float travelled = last - start;
+        Assert.True(travelled > 0, "the cloud did not drift");
+        Assert.InRange(hops, 3, 20);
+        // Each hop is one pixel at the cloud's depth: the travel is a whole number of hops' worth.
+        float hop = travelled / hops;
+        Assert.InRange(hop, 0.05f, 0.1f); // 70 units away, a 40-degree lens, 720 rows: about 0.071 units a pixel
+    }
+
     /// <summary>The menu's clouds, peeking points and breathing glow slow to a stop about 20 s
     /// after the last input, so the window rests; a mouse move brings the motion back.</summary>
     [Fact]

@@ -18,7 +18,9 @@ public class MenuBackdrop : Behaviour
     public Transform[] peekers = System.Array.Empty<Transform>();
     public float cloudSpeed = 0.35f;
     public float cloudWrap = 70f;
+    public Camera view;
     Vector3[] _peekHome = System.Array.Empty<Vector3>();
+    float[] _cloudX = System.Array.Empty<float>();
     Anim_Point_Talk[] _faces = System.Array.Empty<Anim_Point_Talk>();
     float _phase;
 
@@ -31,6 +33,7 @@ public class MenuBackdrop : Behaviour
     {
         _peekHome = new Vector3[peekers.Length];
         for (int i = 0; i < peekers.Length; i++) _peekHome[i] = peekers[i].LocalPosition;
+        _cloudX = clouds.Select(c => c.LocalPosition.X).ToArray();
         _faces = peekers.Select(p => p.GameObject.GetComponentInChildren<Anim_Point_Talk>()).Where(f => f != null).ToArray();
         _phase = Time.UnscaledTimeSinceStart;
     }
@@ -48,12 +51,16 @@ public class MenuBackdrop : Behaviour
                 if (!face.Enabled) face.eyes?.SetActive(true);
             }
         if (pace <= 0f || dt <= 0f) return;
-        foreach (var c in clouds)
+        for (int i = 0; i < clouds.Length && i < _cloudX.Length; i++)
         {
-            var p = c.LocalPosition;
-            p.X += cloudSpeed * dt;
-            if (p.X > cloudWrap) p.X -= 2 * cloudWrap;
-            c.LocalPosition = p;
+            _cloudX[i] += cloudSpeed * dt;
+            if (_cloudX[i] > cloudWrap) _cloudX[i] -= 2 * cloudWrap;
+            // A cloud creeps a few pixels a second: it hops a whole pixel at a time, so the
+            // window draws it again a few times a second rather than at every step.
+            var p = clouds[i].LocalPosition;
+            float pixel = PixelAt(clouds[i].Position);
+            p.X = pixel > 0f ? MathF.Round(_cloudX[i] / pixel) * pixel : _cloudX[i];
+            clouds[i].LocalPosition = p;
         }
         for (int i = 0; i < peekers.Length && i < _peekHome.Length; i++)
         {
@@ -62,6 +69,14 @@ public class MenuBackdrop : Behaviour
             float up = MathF.Max(0f, wave) * 0.35f * pace;
             peekers[i].LocalPosition = _peekHome[i] + new Vector3(0, up, 0);
         }
+    }
+
+    /// <summary>World units one screen pixel spans at a point's depth in front of the camera (0 when unknown).</summary>
+    float PixelAt(Vector3 p)
+    {
+        if (view == null || Session == null || Session.ScreenHeight <= 0) return 0f;
+        float depth = Vector3.Dot(p - view.Transform.Position, view.Transform.Forward);
+        return depth > 0f ? 2f * depth * MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f) / Session.ScreenHeight : 0f;
     }
 
     public static MenuBackdrop Build(Scene scene)
@@ -120,6 +135,7 @@ public class MenuBackdrop : Behaviour
 
         var backdrop = root.AddComponent<MenuBackdrop>();
         backdrop.clouds = clouds.ToArray();
+        backdrop.view = cam;
         backdrop.peekers = peekers.ToArray();
         backdrop.cloudWrap = OnScreen(cam, 1.15f, 0.9f, 70f).X;
         return backdrop;
