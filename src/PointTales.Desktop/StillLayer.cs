@@ -34,7 +34,7 @@ void main() {
     RenderTexture2D _kept;
     int _w, _h, _calm;
     ulong _last, _keptKey;
-    bool _valid, _copyChecked;
+    bool _valid, _copyChecked, _settled;
     /// <summary>PT_STILL_COPY=1 copies the picture and its depth instead of laying them with the
     /// shader: on the software renderer a frame costs about a millisecond less, but the driver
     /// keeps some 20 MiB more for the copy, so the shader stays the default.</summary>
@@ -62,10 +62,13 @@ void main() {
     /// <summary>How this frame is drawn, given the sum of the still part: false to draw it whole.</summary>
     public bool Use(ulong key, int w, int h)
     {
-        _calm = key == _last ? _calm + 1 : 0;
+        // A still part that changes now and then (a point starts to bob) is kept again at once;
+        // one that changes frame after frame (the camera gliding) is drawn whole until it settles.
+        if (key != _last) { _settled = _calm >= Settle; _calm = 0; }
+        else _calm++;
         _last = key;
         if (_valid && key == _keptKey && w == _w && h == _h) return true;
-        return _calm >= Settle;
+        return _settled || _calm >= Settle;
     }
 
     /// <summary>True when the kept picture must be drawn (again) for this key.</summary>

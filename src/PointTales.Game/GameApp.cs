@@ -39,7 +39,7 @@ public static class GameApp
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");
         Art.BakedPictures.Warn = line => Session.Current?.Log.Info(line);
-        // In a window the icons are read on workers while the rest of the game gets ready.
+        // In a window the menu's icons are read on workers while the rest of the game gets ready.
         if (!options.Headless) iconsRead = Art.PictureWarmth.Icons();
         if (options.NoAds) session.Settings["ads"] = "off";
         if (!options.Headless) session.Network = new PlatformNetwork();
@@ -63,8 +63,9 @@ public static class GameApp
             try { iconsRead?.Wait(2000); }
             catch (AggregateException e) { session.Log.Info($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
             session.Scenes.LoadNow(SceneList.MainMenu);
-            // A story level, whichever is opened first, finds its shared pictures read.
-            if (!options.Headless) _ = Art.PictureWarmth.StoryPictures();
+            // A story level, whichever is opened first, finds its shared pictures read: they are
+            // read once the child reaches for the menu.
+            if (!options.Headless) session.Scene?.CreateObject("Read-ahead").AddComponent<Art.WarmOnFirstReach>();
         }
     }
 }

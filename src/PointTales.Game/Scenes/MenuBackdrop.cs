@@ -11,6 +11,7 @@ namespace PointTales.Game.Scenes;
 /// and a few friendly points peeking over a grassy mound and the bottom edge of the screen.
 /// The clouds drift and the points bob up and down, slowly, on real time; left alone for about
 /// 20 s, all of it slows to a stop (the points sink home and stop blinking) until the next input.
+/// The points' faces move at the idle motion's steps too.
 /// </summary>
 public class MenuBackdrop : Behaviour
 {
@@ -35,6 +36,7 @@ public class MenuBackdrop : Behaviour
         for (int i = 0; i < peekers.Length; i++) _peekHome[i] = peekers[i].LocalPosition;
         _cloudX = clouds.Select(c => c.LocalPosition.X).ToArray();
         _faces = peekers.Select(p => p.GameObject.GetComponentInChildren<Anim_Point_Talk>()).Where(f => f != null).ToArray();
+        foreach (var face in _faces) face.Enabled = false;
         _phase = Time.UnscaledTimeSinceStart;
     }
 
@@ -44,13 +46,11 @@ public class MenuBackdrop : Behaviour
         float dt = AmbientPace.Delta(Session);
         _phase += dt;
         float t = _phase;
-        foreach (var face in _faces)
-            if (face.Enabled != pace > 0f)
-            {
-                face.Enabled = pace > 0f;
-                if (!face.Enabled) face.eyes?.SetActive(true);
-            }
+        // The faces blink and look about at the idle motion's steps, not at every frame, and
+        // stop (eyes open) when it rests.
+        if (pace <= 0f) foreach (var face in _faces) face.eyes?.SetActive(true);
         if (pace <= 0f || dt <= 0f) return;
+        foreach (var face in _faces) face.Tick(dt);
         for (int i = 0; i < clouds.Length && i < _cloudX.Length; i++)
         {
             _cloudX[i] += cloudSpeed * dt;

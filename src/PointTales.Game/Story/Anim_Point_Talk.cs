@@ -33,9 +33,12 @@ public class Anim_Point_Talk : Behaviour
     float eye_Blink_Timer;
     float eye_Look_Timer;
 
-    protected override void Update()
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    /// <summary>Moves the face on by <paramref name="dt"/> seconds; a scene that paces its faces
+    /// itself (the menu's idle motion) switches this behaviour off and calls it.</summary>
+    public void Tick(float dt)
     {
-        float dt = Time.DeltaTime;
         Mouth(dt);
         Blink(dt);
         Look(dt);
