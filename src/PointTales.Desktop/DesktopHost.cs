@@ -73,6 +73,7 @@ sealed class DesktopHost : IGameHost, IDisposable
         {
             _lastScene = Session.Scene;
             _tidyIn = 2;
+            _renderer.SceneChanged();
         }
         if (_tidyIn > 0 && --_tidyIn == 0) Tidy();
         if (_renderer.Present()) { OnPresented?.Invoke(Raylib.GetTime()); _still = 0; }

@@ -213,6 +213,9 @@ sealed class Renderer : IRenderBackend
         return false;
     }
 
+    /// <summary>A new scene is shown: what only the scene that was left drew is freed soon.</summary>
+    public void SceneChanged() => _textures.SceneChanged();
+
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
     public int LastFrameMeshes { get; private set; }
 

@@ -7,8 +7,9 @@ namespace PointTales.Desktop;
 
 /// <summary>
 /// GPU copies of the game's pictures: a CPU image is uploaded once and again whenever its
-/// Version changes (a picture read from a file then lets its CPU copy go); a camera's render texture gets a framebuffer of its size. Pictures that
-/// nothing has drawn for a while are freed (scene changes leave many behind).
+/// Version changes (a picture read from a file then lets its CPU copy go); a camera's render
+/// texture gets a framebuffer of its size. Pictures that nothing has drawn for a while are
+/// freed, and a second into a new scene so is everything the scene that was left drew alone.
 /// </summary>
 sealed class TextureCache
 {
@@ -17,7 +18,7 @@ sealed class TextureCache
 
     readonly Dictionary<EImage, Entry> _images = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<ERenderTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
-    long _frame;
+    long _frame, _sceneFrame, _sweepAt = -1;
     public Texture2D White;
     /// <summary>Pictures uploaded so far and the time it took (start-up timing).</summary>
     public int Uploads;
@@ -93,13 +94,31 @@ sealed class TextureCache
         return false;
     }
 
+    /// <summary>A new scene is shown: a second of its frames later, whatever it has not drawn
+    /// (the pictures of the scene that was left) is freed.</summary>
+    public void SceneChanged()
+    {
+        _sceneFrame = _frame;
+        _sweepAt = _frame + 60;
+    }
+
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 300 != 0) return;
+        if (_frame == _sweepAt)
+        {
+            Sweep(_sceneFrame);
+            NativeHeap.GiveBack();
+        }
+        else if (_frame % 300 == 0) Sweep(_frame - 900);
+    }
+
+    /// <summary>Frees every picture and target last drawn before frame <paramref name="before"/>.</summary>
+    void Sweep(long before)
+    {
         foreach (var (k, v) in _images.ToArray())
-            if (_frame - v.LastUsed > 900) { Raylib.UnloadTexture(v.Tex); _images.Remove(k); }
+            if (v.LastUsed < before) { Raylib.UnloadTexture(v.Tex); _images.Remove(k); }
         foreach (var (k, v) in _targets.ToArray())
-            if (_frame - v.LastUsed > 900) { Raylib.UnloadRenderTexture(v.Rt); _targets.Remove(k); }
+            if (v.LastUsed < before) { Raylib.UnloadRenderTexture(v.Rt); _targets.Remove(k); }
     }
 }
