@@ -20,6 +20,8 @@ sealed class UiLayer
     readonly Dictionary<GameObject, Node> _nodes = new(ReferenceEqualityComparer.Instance);
     readonly List<GameObject> _gone = new();
     readonly List<Canvas> _canvases = new();
+    // Where each widget that shows something is this frame (a part drawn elsewhere needs no UI laid).
+    readonly List<Rectangle> _drawn = new();
     RenderTexture2D _rt;
     int _w, _h;
     long _frame;
@@ -77,13 +79,27 @@ sealed class UiLayer
     public void Lay(Rectangle? within = null)
     {
         var shown = Clip(_w, _h, _c0, _d0, _c1, _d1);
-        if (within is { } r) shown = Intersect(shown, r);
+        if (within is { } r) shown = Intersect(shown, Within(r));
         if (shown.Width <= 0 || shown.Height <= 0) return;
         // The target's rows run bottom-up: the rows under the shown part, read upside down.
         var source = new Rectangle(shown.X, _h - (shown.Y + shown.Height), shown.Width, -shown.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(_rt.Texture, source, new Vector2(shown.X, shown.Y), Color.White);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>The part of <paramref name="r"/> that widgets (with their shadows and outlines) reach into; empty when none does.</summary>
+    Rectangle Within(Rectangle r)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var d in _drawn)
+        {
+            var part = Intersect(Clip(_w, _h, d.X, d.Y, d.X + d.Width, d.Y + d.Height), r);
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            x0 = MathF.Min(x0, part.X); y0 = MathF.Min(y0, part.Y);
+            x1 = MathF.Max(x1, part.X + part.Width); y1 = MathF.Max(y1, part.Y + part.Height);
+        }
+        return x1 > x0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
     static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -108,6 +124,7 @@ sealed class UiLayer
     {
         _frame++;
         _x0 = _y0 = _c0 = _d0 = float.MaxValue; _x1 = _y1 = _c1 = _d1 = float.MinValue;
+        _drawn.Clear();
         int order = 0;
         foreach (var c in _canvases) Visit(c.GameObject, screenH, 0, ref order);
         foreach (var (go, n) in _nodes) if (n.Frame != _frame) { _gone.Add(go); Grow(n.Rect); }
@@ -134,6 +151,7 @@ sealed class UiLayer
                 AddLook(c, ref look);
                 if (c is Graphic { Enabled: true } g && g.Color.A > 0.002f && rect.Width > 0 && rect.Height > 0)
                 {
+                    _drawn.Add(rect);
                     _c0 = MathF.Min(_c0, rect.X); _d0 = MathF.Min(_d0, rect.Y);
                     _c1 = MathF.Max(_c1, rect.X + rect.Width); _d1 = MathF.Max(_d1, rect.Y + rect.Height);
                 }
