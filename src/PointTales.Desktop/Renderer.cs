@@ -38,7 +38,6 @@ sealed class Renderer : IRenderBackend
     readonly bool _showDamage = Environment.GetEnvironmentVariable("PT_DAMAGE") == "show",
         _checkDamage = Environment.GetEnvironmentVariable("PT_DAMAGE") == "check";
     bool _keptShown;
-    static readonly bool _xlog = Environment.GetEnvironmentVariable("PT_X_LOG") == "1";
     int _checkedFrames;
     ViewInfo _lastView;
     public readonly FontSet Fonts;
@@ -181,7 +180,6 @@ sealed class Renderer : IRenderBackend
         _damage.End();
         if (_still == null || !_still.Use(key, w, h))
         {
-            if (_xlog) Console.Error.WriteLine($"[x] {Raylib.GetTime():0.00} whole: still part unsettled");
             _smooth?.Begin(w, h);
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.All);
@@ -194,13 +192,11 @@ sealed class Renderer : IRenderBackend
             Backdrop(main, w, h);
             _pass.Emit(scene, view, ScenePass.Layer.Still);
             _still.EndKeep(key);
-            if (_xlog) Console.Error.WriteLine($"[x] {Raylib.GetTime():0.00} whole: kept again");
             whole = true;
         }
         _keptShown = true;
         if (whole || !overKept || _damage.Whole)
         {
-            if (_xlog) Console.Error.WriteLine($"[x] {Raylib.GetTime():0.00} whole: whole {whole} overKept {overKept} damage {_damage.Whole}");
             _still.Restore();
             _pass.Emit(scene, view, ScenePass.Layer.Moving);
             return true;
