@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace PointTales.Desktop;
 
 /// <summary>
-/// The bundled Andika font (regular, and bold) as glyph atlases with every Turkish letter,
+/// The bundled Andika font (regular, and bold) as glyph atlases (one byte a pixel, the letters'
+/// cover, read as white with that opacity) with every Turkish letter,
 /// typographic quotes, dashes and the ellipsis. Atlases are rasterised at
 /// <see cref="AtlasSize"/> px with mipmaps and trilinear filtering, which stays crisp from
 /// small print (32 px) to big level numbers (120 px). The letters are rasterised on a worker
@@ -87,10 +88,35 @@ sealed unsafe class FontAtlas
         var atlas = Raylib.GenImageFontAtlas(a._glyphs, &recs, a._count, size, Padding, 0);
         a._recs = recs;
         a._w = atlas.Width; a._h = atlas.Height;
-        a._pixels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, out a._levels);
+        // The atlas is white with the letters' cover as opacity: only the cover is kept (one byte
+        // a pixel instead of two); the texture reads it as white with that opacity.
+        var cover = new byte[atlas.Width * atlas.Height];
+        var grey = new ReadOnlySpan<byte>(atlas.Data, cover.Length * 2);
+        for (int i = 0; i < cover.Length; i++) cover[i] = grey[i * 2 + 1];
+        a._pixels = MipChain.Build(cover, atlas.Width, atlas.Height, 1, out a._levels);
         Raylib.UnloadImage(atlas);
         return a;
     }
+
+    /// <summary>Makes a one-channel texture read as white with that channel as its opacity.</summary>
+    static bool CoverAsOpacity(uint id)
+    {
+        const int Texture2D = 0x0DE1, Swizzle = 0x8E46, One = 1, Red = 0x1903;
+        try
+        {
+            int* mask = stackalloc int[] { One, One, One, Red };
+            for (int i = 0; i < 16 && glGetError() != 0; i++) { } // errors from before are not this one's
+            glBindTexture(Texture2D, id);
+            glTexParameteriv(Texture2D, Swizzle, mask);
+            glBindTexture(Texture2D, 0);
+            return glGetError() == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(int target, uint id);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glTexParameteriv(int target, int name, int* values);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern int glGetError();
 
     /// <summary>The glyphs without a texture: enough to measure text.</summary>
     public Font Measures() => new() { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };
@@ -101,7 +127,16 @@ sealed unsafe class FontAtlas
         if (_glyphs == null || _pixels == null) return null;
         Texture2D tex;
         fixed (byte* p = _pixels)
-            tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _w, Height = _h, Mipmaps = _levels, Format = PixelFormat.UncompressedGrayAlpha });
+            tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _w, Height = _h, Mipmaps = _levels, Format = PixelFormat.UncompressedGrayscale });
+        if (!CoverAsOpacity(tex.Id))
+        {
+            // No way to have the one channel read as opacity here: two channels, white and cover.
+            Raylib.UnloadTexture(tex);
+            var both = new byte[_pixels.Length * 2];
+            for (int i = 0; i < _pixels.Length; i++) { both[i * 2] = 255; both[i * 2 + 1] = _pixels[i]; }
+            fixed (byte* p = both)
+                tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = _w, Height = _h, Mipmaps = _levels, Format = PixelFormat.UncompressedGrayAlpha });
+        }
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         _pixels = null;
         return new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Texture = tex, Recs = _recs, Glyphs = _glyphs };
