@@ -66,8 +66,6 @@ public partial class Anm_Level_13 : StandardStorySequencer
             }
     }
 
-    bool First(int i) => act[i] && !audio_played[i];
-
     protected override void RunSteps()
     {
         HeldAt(0, purple, DPos, DRot);
@@ -135,12 +133,7 @@ public partial class Anm_Level_13 : StandardStorySequencer
         HeldAt(51, purple, DPos, DRot);
 
         // 52: a breath, then three stars.
-        if (act[52] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[52] = false;
-        }
+        StarsAfterBreath(52);
     }
 
     /// <summary>A narrated step that glides the camera from above (A) down to B, arriving as the clip ends.</summary>

@@ -52,8 +52,6 @@ public partial class Anm_Level_14 : StandardStorySequencer
     protected override string[] LinesEn => subt_En;
     protected override GameObject Overlay => UI_Ingame;
 
-    bool First(int i) => act[i] && !audio_played[i];
-
     /// <summary>A narrated step seen from pose E.</summary>
     bool AtE(int i, float atLeast = 0f)
     {
@@ -192,12 +190,7 @@ public partial class Anm_Level_14 : StandardStorySequencer
         HeldAt(42, purple, CPos, CRot);
 
         // 43: a breath, then three stars.
-        if (act[43] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[43] = false;
-        }
+        StarsAfterBreath(43);
     }
 
     /// <summary>The colour of a picture's widget, on its way from one colour to another, all the
