@@ -32,6 +32,13 @@ public abstract partial class StorySequencer
         return true;
     }
 
+    /// <summary>A <see cref="NarratedFor"/> step seen from one pose, the camera put there every frame.</summary>
+    protected bool NarratedAt(int i, Vector3 position, Vector3 euler, float atLeast, params ReadOnlySpan<GameObject> speakers)
+    {
+        PoseNow(position, euler);
+        return NarratedFor(i, atLeast, speakers);
+    }
+
     /// <summary>True in the first frame of step i: it runs and its line has not started yet.</summary>
     protected bool First(int i) => Steps[i] && !Played[i];
 

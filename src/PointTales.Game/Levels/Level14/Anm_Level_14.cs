@@ -53,11 +53,7 @@ public partial class Anm_Level_14 : StandardStorySequencer
     protected override GameObject Overlay => UI_Ingame;
 
     /// <summary>A narrated step seen from pose E.</summary>
-    bool AtE(int i, float atLeast = 0f)
-    {
-        PoseNow(EPos, ERot);
-        return NarratedFor(i, atLeast);
-    }
+    bool AtE(int i, float atLeast = 0f) => NarratedAt(i, EPos, ERot, atLeast);
 
     protected override void RunSteps()
     {
@@ -77,9 +73,8 @@ public partial class Anm_Level_14 : StandardStorySequencer
 
         if (act[1])
         {
-            PoseNow(FPos, FRot);
             purple.GetComponent<Anim_Point_Talk>().mode = Anim_Point_Talk.Mode.Serious;
-            NarratedFor(1, 1.2f, child1, child2);
+            NarratedAt(1, FPos, FRot, 1.2f, child1, child2);
         }
 
         HeldAt(2, purple, CPos, CRot);
