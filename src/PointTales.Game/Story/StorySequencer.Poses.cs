@@ -3,8 +3,8 @@ using PointTales.Engine.Core;
 
 namespace PointTales.Game.Story;
 
-// Step shapes of the long dialogues: a camera held at one pose, a pose set every frame, and a
-// narrated step that lasts at least a given time.
+// Step shapes of the long dialogues: a camera held at one pose, a pose set every frame, a
+// narrated step that lasts at least a given time, and the breath before the stars.
 public abstract partial class StorySequencer
 {
     /// <summary>A camera step that holds the camera at one pose while the speaker talks.</summary>
@@ -30,6 +30,28 @@ public abstract partial class StorySequencer
         if (!ClipDone(i) || timer <= atLeast) return false;
         Next(i);
         return true;
+    }
+
+    /// <summary>A <see cref="NarratedFor"/> step seen from one pose, the camera put there every frame.</summary>
+    protected bool NarratedAt(int i, Vector3 position, Vector3 euler, float atLeast, params ReadOnlySpan<GameObject> speakers)
+    {
+        PoseNow(position, euler);
+        return NarratedFor(i, atLeast, speakers);
+    }
+
+    /// <summary>True in the first frame of step i: it runs and its line has not started yet.</summary>
+    protected bool First(int i) => Steps[i] && !Played[i];
+
+    /// <summary>
+    /// The last step: its timer runs for a breath of a second, then the level hands the overlay
+    /// <paramref name="stars"/> stars and the step stops.
+    /// </summary>
+    protected void StarsAfterBreath(int i, float stars = 3f)
+    {
+        if (!Steps[i] || Tick() <= 1f) return;
+        Log.Info("End Game");
+        EndLevel(stars);
+        Steps[i] = false;
     }
 
     /// <summary>The share of step i's clip played so far by the step timer, 0 to 1 (1 for a step without a clip).</summary>

@@ -96,13 +96,7 @@ public partial class Anm_Level_5
             left_Wing.Transform.Position = MathX.Lerp(new Vector3(left_Pos, 0, 300), new Vector3(left_Pos - 1, 0, 300), timer2);
         else
             right_Wing.Transform.Position = MathX.Lerp(new Vector3(right_Pos, 0, 300), new Vector3(right_Pos + 1, 0, 300), timer2);
-        float distance = Vector3.Distance(p.Position, RowCentre);
-        if (distance > RowArrived)
-        {
-            p.Rotation = L5_PointGetInLine.FacingRight(RowCentre - p.Position);
-            p.Position += p.Right * MathF.Min(RowWalkSpeed * dt, distance);
-            return;
-        }
+        if (SidewaysWalk.Stride(p, RowCentre, RowWalkSpeed * dt, RowArrived)) return;
         if (appoint_Right)
         {
             p.SetParent(right_Wing.Transform);

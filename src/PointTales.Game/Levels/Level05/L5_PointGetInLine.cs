@@ -1,6 +1,7 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Game.Story.Kit;
 
 namespace PointTales.Game.Levels.Level05;
 
@@ -13,8 +14,6 @@ namespace PointTales.Game.Levels.Level05;
 public class L5_PointGetInLine : Behaviour
 {
     public const float Speed = 4f, Arrived = 0.1f;
-    /// <summary>Turning the look rotation by this about its own y puts the right axis where forward was.</summary>
-    public static readonly Quaternion RightFirst = MathX.Euler(0, 270, 0);
 
     public bool seted;
     public bool randomMat;
@@ -38,16 +37,7 @@ public class L5_PointGetInLine : Behaviour
         var t = Transform;
         var at = t.Position;
         var place = new Vector3(level.positions[myNo], at.Y, 0f);
-        float distance = Vector3.Distance(at, place);
-        if (distance > Arrived)
-        {
-            t.Rotation = FacingRight(place - at);
-            // Never past the place, whatever the frame time: a slow frame must not overshoot for ever.
-            t.Position = at + t.Right * MathF.Min(Speed * Time.DeltaTime, distance);
-        }
-        else t.Rotation = FacingRight(new Vector3(1000f, at.Y, 0f) - at);
+        if (!SidewaysWalk.Stride(t, place, Speed * Time.DeltaTime, Arrived))
+            SidewaysWalk.TurnRightTowards(t, new Vector3(1000f, at.Y, 0f));
     }
-
-    /// <summary>The rotation whose right axis points along <paramref name="direction"/>.</summary>
-    public static Quaternion FacingRight(Vector3 direction) => MathX.LookRotation(direction) * RightFirst;
 }

@@ -100,18 +100,13 @@ public partial class Anm_Level_10 : StandardStorySequencer
         ActionBar(6, orange, BoardPos, FiguresPos, Straight, Straight, 0.5f, false);
 
         // 7: which one is the segment? A wrong tap is explained, the right one cheered.
-        if (act[7] && !audio_played[7]) Shuffle();
+        if (First(7)) Shuffle();
         if (act[7]) TapTheRight(7, orange, Camera, figures, rightFigure, wrongLineId, audiof, fx[0], fx[1]);
 
         if (act[8]) Narrated(8, orange);
 
         // 9: a breath, then three stars.
-        if (act[9] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[9] = false;
-        }
+        StarsAfterBreath(9);
     }
 
     Camera Camera => cam.GetComponent<Camera>();

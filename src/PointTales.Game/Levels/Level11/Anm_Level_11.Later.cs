@@ -1,6 +1,7 @@
 using System.Numerics;
 using PointTales.Engine.Animation;
 using PointTales.Engine.Core;
+using PointTales.Game.Story.Kit;
 using Color = PointTales.Engine.Rendering.Color;
 
 namespace PointTales.Game.Levels.Level11;
@@ -179,7 +180,7 @@ public partial class Anm_Level_11
         var pivots = fullcirclePivot.Transform;
         var points = fullCirclePoint.Transform;
         for (int i = 0; i < pivots.ChildCount && i < points.ChildCount; i++)
-            L_11Local1.WalkTowards(points.GetChild(i), pivots.GetChild(i).Position, L_11Local1.Speed * Time.DeltaTime);
+            SidewaysWalk.Stride(points.GetChild(i), pivots.GetChild(i).Position, L_11Local1.Speed * Time.DeltaTime, L_11Local1.Arrived);
     }
 
     static void Place(GameObject dot, Vector3 at, float yaw)

@@ -66,12 +66,10 @@ public partial class Anm_Level_13 : StandardStorySequencer
             }
     }
 
-    bool First(int i) => act[i] && !audio_played[i];
-
     protected override void RunSteps()
     {
         HeldAt(0, purple, DPos, DRot);
-        if (act[1]) { PoseNow(DPos, DRot); NarratedFor(1, 0f, child1, child2); }
+        if (act[1]) NarratedAt(1, DPos, DRot, 0f, child1, child2);
         HeldAt(2, purple, DPos, DRot);
         HeldAt(3, child1, DPos, DRot);
         HeldAt(4, purple, DPos, DRot);
@@ -102,9 +100,9 @@ public partial class Anm_Level_13 : StandardStorySequencer
         for (int k = 0; k < 6; k++) ArrowStep(16 + k, hexaArrow[k]);
         HeldAt(22, purple, DPos, DRot);
         if (First(23)) hexaText.SetActive(true);
-        if (act[23]) { PoseNow(DPos, DRot); NarratedFor(23, 3f, child1); }
+        if (act[23]) NarratedAt(23, DPos, DRot, 3f, child1);
         if (First(24)) hexa.SetActive(false);
-        if (act[24]) { PoseNow(DPos, DRot); NarratedFor(24, 0f, child1); }
+        if (act[24]) NarratedAt(24, DPos, DRot, 0f, child1);
 
         // The triangle.
         HeldAt(25, purple, DPos, DRot);
@@ -113,7 +111,7 @@ public partial class Anm_Level_13 : StandardStorySequencer
         for (int k = 0; k < 3; k++) ArrowStep(27 + k, triangleArrow[k]);
         HeldAt(30, purple, DPos, DRot);
         if (First(31)) { triangleText.SetActive(true); audiof.PlayOneShot(success); }
-        if (act[31]) { PoseNow(DPos, DRot); if (NarratedFor(31, 3f, child1)) triangle.SetActive(false); }
+        if (act[31] && NarratedAt(31, DPos, DRot, 3f, child1)) triangle.SetActive(false);
 
         // The square: its four sides, its name, then its four corners.
         HeldAt(32, purple, DPos, DRot);
@@ -124,7 +122,7 @@ public partial class Anm_Level_13 : StandardStorySequencer
         if (act[36]) PathAToB(36);
         for (int k = 0; k < 4; k++) ArrowStep(37 + k, squareArrow[k]);
         if (First(41)) { squareText.SetActive(true); audiof.PlayOneShot(success); }
-        if (act[41]) { PoseNow(DPos, DRot); if (NarratedFor(41, 3f, child1)) triangle.SetActive(false); }
+        if (act[41] && NarratedAt(41, DPos, DRot, 3f, child1)) triangle.SetActive(false);
         HeldAt(42, purple, DPos, DRot);
         for (int k = 0; k < 4; k++) ArrowStep(43 + k, squareArrow[4 + k]);
         HeldAt(47, purple, DPos, DRot);
@@ -135,12 +133,7 @@ public partial class Anm_Level_13 : StandardStorySequencer
         HeldAt(51, purple, DPos, DRot);
 
         // 52: a breath, then three stars.
-        if (act[52] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[52] = false;
-        }
+        StarsAfterBreath(52);
     }
 
     /// <summary>A narrated step that glides the camera from above (A) down to B, arriving as the clip ends.</summary>

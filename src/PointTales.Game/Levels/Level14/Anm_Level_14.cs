@@ -52,14 +52,8 @@ public partial class Anm_Level_14 : StandardStorySequencer
     protected override string[] LinesEn => subt_En;
     protected override GameObject Overlay => UI_Ingame;
 
-    bool First(int i) => act[i] && !audio_played[i];
-
     /// <summary>A narrated step seen from pose E.</summary>
-    bool AtE(int i, float atLeast = 0f)
-    {
-        PoseNow(EPos, ERot);
-        return NarratedFor(i, atLeast);
-    }
+    bool AtE(int i, float atLeast = 0f) => NarratedAt(i, EPos, ERot, atLeast);
 
     protected override void RunSteps()
     {
@@ -79,9 +73,8 @@ public partial class Anm_Level_14 : StandardStorySequencer
 
         if (act[1])
         {
-            PoseNow(FPos, FRot);
             purple.GetComponent<Anim_Point_Talk>().mode = Anim_Point_Talk.Mode.Serious;
-            NarratedFor(1, 1.2f, child1, child2);
+            NarratedAt(1, FPos, FRot, 1.2f, child1, child2);
         }
 
         HeldAt(2, purple, CPos, CRot);
@@ -192,12 +185,7 @@ public partial class Anm_Level_14 : StandardStorySequencer
         HeldAt(42, purple, CPos, CRot);
 
         // 43: a breath, then three stars.
-        if (act[43] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[43] = false;
-        }
+        StarsAfterBreath(43);
     }
 
     /// <summary>The colour of a picture's widget, on its way from one colour to another, all the

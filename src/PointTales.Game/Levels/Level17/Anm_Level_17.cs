@@ -64,12 +64,7 @@ public partial class Anm_Level_17 : StandardStorySequencer
 
         if (act[8]) Narrated(8, blue);
 
-        if (act[9] && Tick() > 1f)
-        {
-            Log.Info("End Game");
-            EndLevel(3f);
-            act[9] = false;
-        }
+        StarsAfterBreath(9);
     }
 
     /// <summary>The shapes change places, so the child counts sides instead of remembering a place:

@@ -51,7 +51,7 @@ public static class TurnedFacePoint
     {
         var flat = new Vector3(looks.X, 0, looks.Z);
         if (flat.LengthSquared() < 1e-8f) return;
-        // A look rotation and a three-quarter turn puts the right axis along the look.
-        holder.Transform.Rotation = MathX.LookRotation(Vector3.Normalize(flat)) * MathX.Euler(0, 270f, 0);
+        // Its right axis along the look, as a sideways walker faces its way.
+        holder.Transform.Rotation = SidewaysWalk.FacingRight(Vector3.Normalize(flat));
     }
 }
