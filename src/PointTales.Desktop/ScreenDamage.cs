@@ -133,16 +133,21 @@ sealed class ScreenDamage
     {
         var l = Vector3.Transform(centre - view.Position, view.Inverse);
         if (!float.IsFinite(l.X + l.Y + l.Z + radius) || l.Z - radius <= view.Near) return null;
-        // The corners of the box round the sphere, seen from the camera, hold the sphere's outline.
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 8; i++)
-        {
-            var p = l + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? -radius : radius, (i & 4) == 0 ? -radius : radius);
-            float sx = (p.X / (p.Z * view.TanHalfX) * 0.5f + 0.5f) * view.PixelWidth;
-            float sy = (0.5f - p.Y / (p.Z * view.TanHalfY) * 0.5f) * view.PixelHeight;
-            x0 = MathF.Min(x0, sx); x1 = MathF.Max(x1, sx); y0 = MathF.Min(y0, sy); y1 = MathF.Max(y1, sy);
-        }
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        // Along each screen axis the outline runs between the two lines from the eye that touch the sphere.
+        Span(l.X, l.Z, radius, out float x0, out float x1);
+        Span(l.Y, l.Z, radius, out float y0, out float y1);
+        float left = (x0 / view.TanHalfX * 0.5f + 0.5f) * view.PixelWidth, right = (x1 / view.TanHalfX * 0.5f + 0.5f) * view.PixelWidth;
+        float top = (0.5f - y1 / view.TanHalfY * 0.5f) * view.PixelHeight, bottom = (0.5f - y0 / view.TanHalfY * 0.5f) * view.PixelHeight;
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>The slopes (across over depth) of the two lines from the eye that touch a circle
+    /// at <paramref name="a"/> across, <paramref name="z"/> deep, of radius <paramref name="r"/> (z &gt; r).</summary>
+    static void Span(float a, float z, float r, out float lo, out float hi)
+    {
+        float d = z * z - r * r, root = r * MathF.Sqrt(MathF.Max(0f, a * a + d));
+        lo = (a * z - root) / d;
+        hi = (a * z + root) / d;
     }
 
     /// <summary>The window rectangle a set of points covers with a margin in world units round each.</summary>
