@@ -10,10 +10,12 @@ namespace PointTales.Desktop;
 /// Version changes (a picture read from a file then lets its CPU copy go); a camera's render
 /// texture gets a framebuffer of its size. Pictures that nothing has drawn for a while are
 /// freed, and a second into a new scene so is everything the scene that was left drew alone.
+/// The UI tells how large it shows a picture: one drawn at a quarter of its size or less is held
+/// at half size (still twice the pixels it covers), and whole once anything draws it larger.
 /// </summary>
 sealed class TextureCache
 {
-    sealed class Entry { public Texture2D Tex; public int Version; public bool HasAlpha; public long LastUsed; }
+    sealed class Entry { public Texture2D Tex; public int Version; public bool HasAlpha, Half; public long LastUsed; }
     sealed class Target { public RenderTexture2D Rt; public int W, H; public long LastUsed; }
 
     readonly Dictionary<EImage, Entry> _images = new(ReferenceEqualityComparer.Instance);
@@ -33,12 +35,15 @@ sealed class TextureCache
 
     /// <summary>The texture to bind for an engine texture; <paramref name="flipV"/> is true for
     /// render targets (their rows run bottom-up).</summary>
-    public Texture2D Get(ETexture t, out bool hasAlpha, out bool flipV)
+    /// <summary><paramref name="shownPixels"/>: the most window pixels the picture covers across
+    /// where it is drawn now, when known. A picture more than twice that size on its longer side
+    /// is held at half its size (still double density there) until it is drawn larger.</summary>
+    public Texture2D Get(ETexture t, out bool hasAlpha, out bool flipV, float shownPixels = float.MaxValue)
     {
         hasAlpha = false; flipV = false;
         if (t is ERenderTexture rt) { flipV = true; return TargetOf(rt).Texture; }
         if (t?.Image == null) return White;
-        var e = Upload(t.Image);
+        var e = Upload(t.Image, shownPixels);
         hasAlpha = e.HasAlpha;
         return e.Tex;
     }
@@ -56,13 +61,17 @@ sealed class TextureCache
         return t.Rt;
     }
 
-    unsafe Entry Upload(EImage img)
+    unsafe Entry Upload(EImage img, float shownPixels)
     {
-        if (_images.TryGetValue(img, out var e) && e.Version == img.Version) { e.LastUsed = _frame; return e; }
+        // Once held whole, a picture stays whole: drawn small in one place and large in another it is not made again each frame.
+        bool half = Math.Max(img.Width, img.Height) >= 128 && shownPixels * 4f <= Math.Max(img.Width, img.Height);
+        if (_images.TryGetValue(img, out var e) && e.Version == img.Version && (e.Half == false || half)) { e.LastUsed = _frame; return e; }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (e != null) Raylib.UnloadTexture(e.Tex);
+        half &= e == null || e.Half || e.Version != img.Version;
         e ??= new Entry();
-        e.Tex = Load(img.Rgba, img.Width, img.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+        e.Half = half;
+        e.Tex = Load(img.Rgba, img.Width, img.Height, PixelFormat.UncompressedR8G8B8A8, 4, half);
         Uploads++;
         UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         e.Version = img.Version; e.HasAlpha = HasClearPixels(img.Rgba); e.LastUsed = _frame;
@@ -73,14 +82,17 @@ sealed class TextureCache
     }
 
     /// <summary>A texture from pixels; big pictures get CPU-made mipmaps (drawn small they would shimmer).</summary>
-    public static unsafe Texture2D Load(byte[] pixels, int w, int h, PixelFormat format, int channels)
+    public static unsafe Texture2D Load(byte[] pixels, int w, int h, PixelFormat format, int channels, bool half = false)
     {
         bool mips = w >= 64 && h >= 64;
         int levels = 1;
         var data = mips ? MipChain.Build(pixels, w, h, channels, out levels) : pixels;
+        // Held at half size: the chain from its second level on (the first level's pixels are skipped).
+        int skip = 0;
+        if (half && mips && levels > 1) { skip = w * h * channels; w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); levels--; }
         Texture2D tex;
         fixed (byte* p = data)
-            tex = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = format });
+            tex = Raylib.LoadTextureFromImage(new Image { Data = p + skip, Width = w, Height = h, Mipmaps = levels, Format = format });
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         Raylib.SetTextureFilter(tex, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return tex;

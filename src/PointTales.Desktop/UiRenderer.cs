@@ -114,7 +114,7 @@ sealed class UiRenderer
     void DrawTexture(PointTales.Engine.Rendering.Texture texture, Rectangle rect, EColor color, bool preserveAspect, float fill)
     {
         if (texture == null) return;
-        var tex = _textures.Get(texture, out _, out bool flip);
+        var tex = _textures.Get(texture, out _, out bool flip, MathF.Max(rect.Width, rect.Height));
         float tw = texture.Width, th = texture.Height;
         var dst = rect;
         if (preserveAspect && tw > 0 && th > 0)
