@@ -9,16 +9,27 @@ namespace PointTales.Desktop;
 /// buffer and copies it out, so it does; a graphics card usually swaps buffers, so it does not,
 /// and there frames are cheap anyway. Only a software renderer is tried: twice a frame leaves a
 /// marked corner pixel, and the next frame, before drawing, must find it there. Until both
-/// tries passed (and on any doubt, for good) every frame is drawn whole.
+/// tries passed every frame is drawn whole; a window that was resized, uncovered or restored
+/// tries again.
 /// </summary>
 sealed class KeptBackBuffer
 {
     static readonly (byte R, byte G, byte B)[] Marks = { (17, 201, 83), (203, 19, 157) };
+    readonly bool _never;
     int _passed;
     bool _failed, _pending;
     int _w, _h;
 
-    public KeptBackBuffer() => _failed = !IsSoftware() || Environment.GetEnvironmentVariable("PT_DAMAGE") == "0";
+    public KeptBackBuffer() => _never = _failed = !IsSoftware() || Environment.GetEnvironmentVariable("PT_DAMAGE") == "0";
+
+    /// <summary>The window was resized, uncovered, restored or went full screen: how its buffers
+    /// are shown may have changed with it, so the next frames try again before any is drawn in part.</summary>
+    public void TryAgain()
+    {
+        if (_never) return;
+        _failed = _pending = false;
+        _passed = 0;
+    }
 
     /// <summary>True once the back buffer was seen to keep its picture.</summary>
     public bool Keeps => !_failed && _passed >= Marks.Length;

@@ -98,6 +98,7 @@ sealed class Renderer : IRenderBackend
     {
         _session = session;
         bool whole = Redraw;
+        if (Redraw) _backBuffer.TryAgain();
         Redraw = false;
         bool keeps = _backBuffer.Keeps;
         Open();
