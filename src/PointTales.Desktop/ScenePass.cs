@@ -103,9 +103,10 @@ sealed class ScenePass
                     var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
                     // Wide enough for the outline and the arrow heads the drawer adds.
                     float w = MathF.Max(lr.Width, 3f * view.UnitsPerPixel(view.Depth(mid)));
-                    var pts = new Vector3[lr.PositionCount];
-                    for (int i = 0; i < pts.Length; i++) pts[i] = lr.WorldPoint(i);
-                    damage.Note(lr, PictureWatch.LookOf(lr) ^ WorldKey(lr.Transform.LocalToWorld), ScreenDamage.OfPoints(view, pts, w * 3.5f));
+                    Rectangle? rect = null;
+                    for (int i = 0; i < lr.PositionCount; i++)
+                        if (!ScreenDamage.Include(ref rect, view, lr.WorldPoint(i), w * 3.5f)) { rect = null; break; }
+                    damage.Note(lr, PictureWatch.LookOf(lr) ^ WorldKey(lr.Transform.LocalToWorld), rect);
                     break;
                 }
                 case Kind.Text:
@@ -128,10 +129,11 @@ sealed class ScenePass
                     var pb = (ParticleBurst)it.C;
                     float size = 0;
                     foreach (var p in pb.Particles) size = MathF.Max(size, p.Size);
-                    var pts = new Vector3[pb.Particles.Count];
-                    for (int i = 0; i < pts.Length; i++) pts[i] = pb.Particles[i].Position;
+                    Rectangle? rect = null;
+                    for (int i = 0; i < pb.Particles.Count; i++)
+                        if (!ScreenDamage.Include(ref rect, view, pb.Particles[i].Position, size * 1.3f)) { rect = null; break; }
                     // Sparks fly every frame: always damaged while they live.
-                    damage.Note(pb, _noteFrame, ScreenDamage.OfPoints(view, pts, size * 1.3f));
+                    damage.Note(pb, _noteFrame, rect);
                     break;
                 }
             }

@@ -150,16 +150,14 @@ sealed class ScreenDamage
         hi = (a * z + root) / d;
     }
 
-    /// <summary>The window rectangle a set of points covers with a margin in world units round each.</summary>
-    public static Rectangle? OfPoints(in ViewInfo view, IEnumerable<Vector3> points, float margin)
+    /// <summary>Grows <paramref name="all"/> by the window rectangle of a sphere round one point;
+    /// false (and <paramref name="all"/> left as it was) when that sphere cannot be placed.</summary>
+    public static bool Include(ref Rectangle? all, in ViewInfo view, Vector3 point, float margin)
     {
-        Rectangle? all = null;
-        foreach (var p in points)
-        {
-            var r = OfSphere(view, p, margin);
-            if (r == null) return null;
-            all = all == null ? r : Union(all.Value, r.Value);
-        }
-        return all;
+        var r = OfSphere(view, point, margin);
+        if (r == null) return false;
+        all = all == null ? r : Union(all.Value, r.Value);
+        return true;
     }
+
 }
