@@ -32,8 +32,9 @@ sealed class Stillness
     /// <summary>Whether the mesh is still this frame (and notes where and how it is now).</summary>
     public bool IsStill(MeshRenderer mr, in Matrix4x4 world, int lod)
     {
-        // A picture a camera draws into changes without the mesh changing.
-        if (mr.Material?.Texture is RenderTexture) return false;
+        // A picture a camera draws into changes without the mesh changing; a lively mesh is
+        // bound to move soon.
+        if (mr.Lively || mr.Material?.Texture is RenderTexture) return false;
         int look = Look(mr, lod);
         if (!_seen.TryGetValue(mr, out var s)) s = new Seen { World = world, Look = look, Changed = _frame - StillFrames };
         else if (s.World != world || s.Look != look) { s.World = world; s.Look = look; s.Changed = _frame; }

@@ -40,6 +40,10 @@ public sealed class MeshRenderer : Component
     public Material Material;
     public bool Enabled = true;
     public bool CastShadow = true;
+    /// <summary>Made to move now and then (a bobbing point, a drifting cloud): a window that keeps
+    /// the still part of its view drawn draws this one live from the first frame, instead of
+    /// keeping it until it first moves.</summary>
+    public bool Lively;
 
     /// <summary>A child object drawn with one mesh and material: the builders' usual prop part.</summary>
     public static MeshRenderer CreatePart(GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale,

@@ -133,6 +133,11 @@ public class MenuBackdrop : Behaviour
             Peeker(root, cam, "Sky Peeker", Color.Hex("#29B6F6"), 0.745f, 0.075f, 0.11f),
         };
 
+        // The clouds and points move from their first seconds on: drawn live from the start.
+        var renderers = new List<MeshRenderer>();
+        foreach (var t in clouds.Concat(peekers)) t.GameObject.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.Lively = true;
+
         var backdrop = root.AddComponent<MenuBackdrop>();
         backdrop.clouds = clouds.ToArray();
         backdrop.view = cam;
