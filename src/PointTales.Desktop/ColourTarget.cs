@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PointTales.Desktop;
@@ -36,20 +35,15 @@ static class ColourTarget
     /// (24 bits and 8), so depth can be copied between the two without a shader.</summary>
     static uint DepthStencil(int w, int h)
     {
-        const int Tex2D = 0x0DE1, Nearest = 0x2600;
-        glGenTextures(1, out uint tex);
-        glBindTexture(Tex2D, tex);
-        glTexImage2D(Tex2D, 0, 0x88F0 /* depth 24, stencil 8 */, w, h, 0, 0x84F9, 0x84FA, IntPtr.Zero);
-        glTexParameteri(Tex2D, 0x2801, Nearest); glTexParameteri(Tex2D, 0x2800, Nearest);
-        glTexParameteri(Tex2D, 0x2802, 0x812F); glTexParameteri(Tex2D, 0x2803, 0x812F);
-        glBindTexture(Tex2D, 0);
+        const int Tex2D = Gl.Texture2D, Nearest = 0x2600;
+        Gl.GenTextures(1, out uint tex);
+        Gl.BindTexture(Tex2D, tex);
+        Gl.TexImage2D(Tex2D, 0, 0x88F0 /* depth 24, stencil 8 */, w, h, 0, 0x84F9, 0x84FA, IntPtr.Zero);
+        Gl.TexParameter(Tex2D, 0x2801, Nearest); Gl.TexParameter(Tex2D, 0x2800, Nearest);
+        Gl.TexParameter(Tex2D, 0x2802, 0x812F); Gl.TexParameter(Tex2D, 0x2803, 0x812F);
+        Gl.BindTexture(Tex2D, 0);
         return tex;
     }
-
-    [DllImport("libGL.so.1")] static extern void glGenTextures(int n, out uint tex);
-    [DllImport("libGL.so.1")] static extern void glBindTexture(int target, uint tex);
-    [DllImport("libGL.so.1")] static extern void glTexParameteri(int target, int name, int value);
-    [DllImport("libGL.so.1")] static extern void glTexImage2D(int target, int level, int internalFormat, int w, int h, int border, int format, int type, IntPtr data);
 
     /// <summary>Frees the target, its colour and its depth.</summary>
     public static void Unload(RenderTexture2D rt)

@@ -101,22 +101,18 @@ sealed unsafe class FontAtlas
     /// <summary>Makes a one-channel texture read as white with that channel as its opacity.</summary>
     static bool CoverAsOpacity(uint id)
     {
-        const int Texture2D = 0x0DE1, Swizzle = 0x8E46, One = 1, Red = 0x1903;
+        const int Swizzle = 0x8E46, One = 1, Red = 0x1903;
         try
         {
             int* mask = stackalloc int[] { One, One, One, Red };
-            for (int i = 0; i < 16 && glGetError() != 0; i++) { } // errors from before are not this one's
-            glBindTexture(Texture2D, id);
-            glTexParameteriv(Texture2D, Swizzle, mask);
-            glBindTexture(Texture2D, 0);
-            return glGetError() == 0;
+            Gl.ClearErrors(); // errors from before are not this one's
+            Gl.BindTexture(Gl.Texture2D, id);
+            Gl.TexParameter(Gl.Texture2D, Swizzle, mask);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            return Gl.Error() == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glBindTexture(int target, uint id);
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glTexParameteriv(int target, int name, int* values);
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern int glGetError();
 
     /// <summary>The glyphs without a texture: enough to measure text.</summary>
     public Font Measures() => new() { BaseSize = _size, GlyphCount = _count, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };

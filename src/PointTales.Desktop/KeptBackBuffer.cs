@@ -31,6 +31,10 @@ sealed class KeptBackBuffer
         _passed = 0;
     }
 
+    /// <summary>False where frames are always drawn whole (a graphics card, or PT_DAMAGE=0): there
+    /// nothing needs to note where things are.</summary>
+    public bool MayKeep => !_never;
+
     /// <summary>True once the back buffer was seen to keep its picture.</summary>
     public bool Keeps => !_failed && _passed >= Marks.Length;
 
@@ -42,7 +46,7 @@ sealed class KeptBackBuffer
         if (fbWidth != _w || fbHeight != _h) { _failed = true; return; }
         byte* px = stackalloc byte[4];
         Rlgl.DrawRenderBatchActive();
-        try { glReadPixels(fbWidth - 1, 0, 1, 1, 0x1908, 0x1401, px); }
+        try { Gl.ReadPixels(fbWidth - 1, 0, 1, 1, 0x1908, 0x1401, px); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; return; }
         var m = Marks[_passed];
         if (px[0] == m.R && px[1] == m.G && px[2] == m.B) _passed++;
@@ -65,17 +69,11 @@ sealed class KeptBackBuffer
     {
         try
         {
-            var p = glGetString(0x1F01); // the renderer's name
+            var p = Gl.GetString(0x1F01); // the renderer's name
             var name = p == IntPtr.Zero ? "" : Marshal.PtrToStringAnsi(p) ?? "";
             return name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
                 || name.Contains("swrast", StringComparison.OrdinalIgnoreCase);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
-
-    [DllImport("libGL.so.1")]
-    static extern IntPtr glGetString(int name);
-
-    [DllImport("libGL.so.1")]
-    static extern unsafe void glReadPixels(int x, int y, int w, int h, int format, int type, byte* data);
 }

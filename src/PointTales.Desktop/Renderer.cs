@@ -177,7 +177,7 @@ sealed class Renderer : IRenderBackend
         ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
         key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, HashCode.Combine(view.FieldOfView, view.Near, view.Far),
             main.BackgroundColor, main.SkyTop, HashCode.Combine(w, h, ScenePass.LightKey(scene)));
-        _pass.NoteMoving(_damage, view);
+        if (_backBuffer.MayKeep) _pass.NoteMoving(_damage, view);
         _damage.End();
         if (_still == null || !_still.Use(key, w, h))
         {

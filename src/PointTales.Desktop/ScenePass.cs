@@ -100,9 +100,12 @@ sealed class ScenePass
                 case Kind.Line:
                 {
                     var lr = (LineRenderer)it.C;
-                    var mid = (lr.WorldPoint(0) + lr.WorldPoint(lr.PositionCount - 1)) * 0.5f;
+                    // The drawer makes a line at least a few pixels wide where its middle is; the
+                    // farthest point holds the most units a pixel, so this width is never less.
+                    float far = 0f;
+                    for (int i = 0; i < lr.PositionCount; i++) far = MathF.Max(far, view.Depth(lr.WorldPoint(i)));
+                    float w = MathF.Max(lr.Width, 3f * view.UnitsPerPixel(far));
                     // Wide enough for the outline and the arrow heads the drawer adds.
-                    float w = MathF.Max(lr.Width, 3f * view.UnitsPerPixel(view.Depth(mid)));
                     Rectangle? rect = null;
                     for (int i = 0; i < lr.PositionCount; i++)
                         if (!ScreenDamage.Include(ref rect, view, lr.WorldPoint(i), w * 3.5f)) { rect = null; break; }
@@ -117,8 +120,8 @@ sealed class ScenePass
                     var sr = (SpriteRenderer)it.C;
                     var t = sr.Transform;
                     var scale = t.LossyScale;
-                    float ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
-                    float hw = sr.Sprite.Texture.Width / ppu * 0.5f * MathF.Abs(scale.X), hh = sr.Sprite.Texture.Height / ppu * 0.5f * MathF.Abs(scale.Y);
+                    var half = WorldDrawer.HalfSize(sr);
+                    float hw = half.X * MathF.Abs(scale.X), hh = half.Y * MathF.Abs(scale.Y);
                     ulong look = PictureWatch.LookOf(sr) ^ WorldKey(t.LocalToWorld);
                     if (sr.Billboard) look ^= (ulong)HashCode.Combine(view.Right, view.Up);
                     damage.Note(sr, look, ScreenDamage.OfSphere(view, t.Position, MathF.Sqrt(hw * hw + hh * hh)));

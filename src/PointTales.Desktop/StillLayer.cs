@@ -105,7 +105,7 @@ void main() {
         if (_copy && !within)
         {
             // A straight copy of colour and depth: no shader runs for each of the window's pixels.
-            if (!_copyChecked) for (int i = 0; i < 16 && GlError() != 0; i++) { } // errors from before are not the copy's
+            if (!_copyChecked) Gl.ClearErrors(); // errors from before are not the copy's
             Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
             // Apart, each is copied the driver's quickest way (together they may both go the slow one).
@@ -115,7 +115,7 @@ void main() {
             if (_copyChecked) return;
             _copyChecked = true;
             // A window whose depth takes another form refuses the copy: the shader lays it from now on.
-            if (GlError() == 0) return;
+            if (Gl.Error() == 0) return;
             _copy = false;
         }
         Lay();
@@ -134,16 +134,6 @@ void main() {
         Raylib.EndShaderMode();
         Rlgl.DisableDepthTest();
     }
-
-    /// <summary>The driver's first pending error, 0 when none; -1 when it cannot be asked (the copy is then not trusted).</summary>
-    static int GlError()
-    {
-        try { return glGetError(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return -1; }
-    }
-
-    [DllImport("libGL.so.1")]
-    static extern int glGetError();
 
     void Make(int w, int h)
     {

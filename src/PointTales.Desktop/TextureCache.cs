@@ -68,7 +68,6 @@ sealed class TextureCache
         if (_images.TryGetValue(img, out var e) && e.Version == img.Version && (e.Half == false || half)) { e.LastUsed = _frame; return e; }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (e != null) Raylib.UnloadTexture(e.Tex);
-        half &= e == null || e.Half || e.Version != img.Version;
         e ??= new Entry();
         e.Half = half;
         e.Tex = Load(img.Rgba, img.Width, img.Height, PixelFormat.UncompressedR8G8B8A8, 4, half);

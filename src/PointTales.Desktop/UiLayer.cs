@@ -20,15 +20,13 @@ sealed class UiLayer
     readonly Dictionary<GameObject, Node> _nodes = new(ReferenceEqualityComparer.Instance);
     readonly List<GameObject> _gone = new();
     readonly List<Canvas> _canvases = new();
-    // Where each widget that shows something is this frame (a part drawn elsewhere needs no UI laid).
+    // Where each widget that shows something is this frame: only there is the picture laid over the view.
     readonly List<Rectangle> _drawn = new();
     RenderTexture2D _rt;
     int _w, _h;
     long _frame;
     bool _valid;
     float _x0, _y0, _x1, _y1;
-    // Where anything is drawn at all this frame: only that part of the picture is laid over the view.
-    float _c0, _d0, _c1, _d1;
 
     /// <summary>Draws a little with the layer's blending both ways into the target being drawn
     /// (a hidden one at start-up), so the first real frame need not prepare them.</summary>
@@ -78,8 +76,7 @@ sealed class UiLayer
     /// <summary>Lays the UI picture over the view: all of it, or only its part inside <paramref name="within"/>.</summary>
     public void Lay(Rectangle? within = null)
     {
-        var shown = Clip(_w, _h, _c0, _d0, _c1, _d1);
-        if (within is { } r) shown = Intersect(shown, Within(r));
+        var shown = Within(within ?? new Rectangle(0, 0, _w, _h));
         if (shown.Width <= 0 || shown.Height <= 0) return;
         // The target's rows run bottom-up: the rows under the shown part, read upside down.
         var source = new Rectangle(shown.X, _h - (shown.Y + shown.Height), shown.Width, -shown.Height);
@@ -123,7 +120,7 @@ sealed class UiLayer
     bool Survey(int screenH)
     {
         _frame++;
-        _x0 = _y0 = _c0 = _d0 = float.MaxValue; _x1 = _y1 = _c1 = _d1 = float.MinValue;
+        _x0 = _y0 = float.MaxValue; _x1 = _y1 = float.MinValue;
         _drawn.Clear();
         int order = 0;
         foreach (var c in _canvases) Visit(c.GameObject, screenH, 0, ref order);
@@ -150,11 +147,7 @@ sealed class UiLayer
             {
                 AddLook(c, ref look);
                 if (c is Graphic { Enabled: true } g && g.Color.A > 0.002f && rect.Width > 0 && rect.Height > 0)
-                {
                     _drawn.Add(rect);
-                    _c0 = MathF.Min(_c0, rect.X); _d0 = MathF.Min(_d0, rect.Y);
-                    _c1 = MathF.Max(_c1, rect.X + rect.Width); _d1 = MathF.Max(_d1, rect.Y + rect.Height);
-                }
             }
             if (go.GetComponent<Button>() is { } b)
                 inherited = HashCode.Combine(inherited, b.Interactable, b.IsPressed, b.DisabledTint, rect.X, rect.Y, rect.Width, rect.Height);

@@ -178,14 +178,21 @@ sealed class WorldDrawer
 
     // Standing pictures and sparks ------------------------------------------------------------
 
+    /// <summary>Half the width and height of a standing picture in world units, before its scale.</summary>
+    public static Vector2 HalfSize(SpriteRenderer sr)
+    {
+        float ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
+        return new Vector2(sr.Sprite.Texture.Width / ppu * 0.5f, sr.Sprite.Texture.Height / ppu * 0.5f);
+    }
+
     public void Sprite(SpriteRenderer sr, in ViewInfo view)
     {
         if (sr.Sprite?.Texture == null) return;
         var tex = _textures.Get(sr.Sprite.Texture, out _, out bool flip);
         var t = sr.Transform;
         var scale = t.LossyScale;
-        float ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
-        float hw = sr.Sprite.Texture.Width / ppu * 0.5f, hh = sr.Sprite.Texture.Height / ppu * 0.5f;
+        var half = HalfSize(sr);
+        float hw = half.X, hh = half.Y;
         Vector3 right, up;
         if (sr.Billboard) { right = view.Right * (hw * MathF.Abs(scale.X)); up = view.Up * (hh * MathF.Abs(scale.Y)); }
         else { right = t.Right * (hw * scale.X); up = t.Up * (hh * scale.Y); }

@@ -76,7 +76,7 @@ public class MenuBackdrop : Behaviour
     {
         if (view == null || Session == null || Session.ScreenHeight <= 0) return 0f;
         float depth = Vector3.Dot(p - view.Transform.Position, view.Transform.Forward);
-        return depth > 0f ? 2f * depth * MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f) / Session.ScreenHeight : 0f;
+        return depth > 0f ? Tall(view, 1f / Session.ScreenHeight, depth) : 0f;
     }
 
     public static MenuBackdrop Build(Scene scene)
