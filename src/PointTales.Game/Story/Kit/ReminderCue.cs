@@ -36,5 +36,9 @@ public sealed class ReminderCue
         this.pointAt = pointAt;
     }
 
+    /// <summary>A hand that goes from one of a few things to the next (a quiz's answers), a second and a half at each.</summary>
+    public static Func<GameObject> InTurn(Session session, params GameObject[] things) =>
+        () => things.Length == 0 ? null : things[(int)(session.Time.UnscaledTimeSinceStart / 1.5f) % things.Length];
+
     public bool Runs(bool[] steps) => steps != null && (uint)step < (uint)steps.Length && steps[step] && (waits?.Invoke() ?? true);
 }
