@@ -21,7 +21,7 @@ public sealed class PointingHand : Behaviour
     Vector2 _from, _to;
     bool _drags;
 
-    public const float Size = 170f;
+    public const float Size = 190f;
 
     public static PointingHand Build(Scene scene)
     {

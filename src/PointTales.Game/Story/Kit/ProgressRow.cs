@@ -47,7 +47,7 @@ public sealed class ProgressRow : Behaviour
         p._pops = new float[total];
         for (int i = 0; i < total; i++)
         {
-            var m = Ui.Rect(row, "Mark " + i, new Vector2(0f, 0.5f), new Vector2(Gap + Mark / 2 + i * (Mark + Gap), 0), new Vector2(Mark, Mark));
+            var m = Ui.Rect(row, "Mark " + i, new Vector2(0f, 0.5f), new Vector2(Gap + i * (Mark + Gap), 0), new Vector2(Mark, Mark));
             p.marks[i] = Ui.Picture(m, p._empty);
         }
         return p;
