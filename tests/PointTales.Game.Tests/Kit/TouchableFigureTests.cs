@@ -61,6 +61,21 @@ public class TouchableFigureTests
     }
 
     [Fact]
+    public void A_big_point_is_touched_anywhere_on_its_body()
+    {
+        TouchableFigure f = null;
+        using var stage = new KitStage((s, scene) =>
+        {
+            s.Dot.Transform.LocalScale = new Vector3(3f);
+            s.Dot.AddComponent<Engine.Physics.SphereCollider>();
+            f = TouchableFigure.Attach(s.Dot, TouchKind.HopAndGiggle, s.Steps, 0, 0, s.Narration);
+        });
+        var edge = stage.Cam.WorldToScreenPoint(new Vector3(1.3f, 0, 0));
+        stage.Tap(new Vector2(edge.X, edge.Y));
+        Assert.Equal(1, f.touches);
+    }
+
+    [Fact]
     public void Of_two_figures_under_one_finger_the_nearest_answers()
     {
         TouchableFigure a = null, b = null;

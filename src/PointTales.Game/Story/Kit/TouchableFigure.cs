@@ -106,7 +106,8 @@ public sealed class TouchableFigure : Behaviour
         if (mine > 0f && float.IsFinite(mine) && NearestAt(at) == this) Touched();
     }
 
-    /// <summary>How far from the hit area a press is: 0 or less inside, infinity when off screen.</summary>
+    /// <summary>How far from the hit area a press is: a small positive number inside (smaller
+    /// nearer), infinity outside or off screen.</summary>
     public float Distance(Vector2 at)
     {
         var cam = Camera.Main(Scene);
@@ -115,9 +116,19 @@ public sealed class TouchableFigure : Behaviour
         var a = ScreenReach.OfWorld(t.TransformPoint(pts[0]), cam);
         var b = ScreenReach.OfWorld(t.TransformPoint(pts[^1]), cam);
         if (a == null || b == null) return float.PositiveInfinity;
+        // A big thing (a talking point) is touched anywhere on its body.
+        if (OnBody(at, cam, t)) return 0.5f;
         float d = ScreenReach.DistanceToSegment(at, a.Value, b.Value) - ScreenReach.Pixels(Session, hitSize) / 2f;
         // Inside: a small positive number, so the nearest of several still wins.
         return d <= 0f ? 1f + d / 1000f : float.PositiveInfinity;
+    }
+
+    bool OnBody(Vector2 at, Camera cam, Transform body)
+    {
+        if (!Session.Physics.Raycast(cam.ScreenPointToRay(at), out var hit, cam.FarClipPlane)) return false;
+        for (var t = hit.Collider.Transform; t != null; t = t.Parent)
+            if (t == body) return true;
+        return false;
     }
 
     TouchableFigure NearestAt(Vector2 at)
