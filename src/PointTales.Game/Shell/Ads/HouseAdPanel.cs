@@ -44,6 +44,8 @@ public class HouseAdPanel : Behaviour
             Services.Of(session).Icon("close"), null);
         close.GameObject.SetActive(false);
 
+        // Many children cannot read yet: the break says its words too.
+        Story.Kit.SpokenCaption.Add(root, Story.Kit.KitLines.Id("stretch"));
         var panel = root.AddComponent<HouseAdPanel>();
         panel.closeButton = close.GameObject;
         panel.countdown = countdown;

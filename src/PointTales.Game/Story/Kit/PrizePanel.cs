@@ -13,7 +13,7 @@ public sealed record PrizePanelParts(GameObject Panel, Image Icon);
 
 /// <summary>
 /// A gift card at the left of the screen, beside the end panel and above its veil, that shows
-/// the ware the child has just won in its colour under a line saying so. Hidden until a prize
+/// the ware the child has just won in its colour under a line saying so, and says so aloud. Hidden until a prize
 /// is awarded; it catches no taps, so the end panel's buttons stay free. It lives in the
 /// overlay's end panel holder, so the quit page, the loading page and the house ad cover it as
 /// they cover the end panel.
@@ -22,7 +22,8 @@ public static class PrizePanel
 {
     static readonly Color Face = Color.Hex("#FFF8E1"), Ribbon = Color.Hex("#F06292");
 
-    public static PrizePanelParts Build(Scene scene, Bilingual caption)
+    /// <summary><paramref name="spoken"/>: the line the card says when it shows ("scene/id"); none: the kit's own.</summary>
+    public static PrizePanelParts Build(Scene scene, Bilingual caption, string spoken = null)
     {
         var canvas = scene.FindObjectOfType<UI_InGame>()?.Transform.Find("EndLevel_Menu")?.GameObject
             ?? Ui.Canvas(scene, "Prize_UI", 9);
@@ -44,6 +45,7 @@ public static class PrizePanel
         var pic = Ui.Rect(glow, "UI_Prise_Obj", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 220));
         var icon = Ui.Picture(pic, null);
         panel.AddComponent<PopIn>();
+        SpokenCaption.Add(panel, spoken ?? KitLines.Id("prize"));
         panel.SetActive(false);
         return new PrizePanelParts(panel, icon);
     }
