@@ -52,6 +52,18 @@ public class Level8Tests
         Assert.Equal(stars, Anm_Level_8.Stars(right, questions));
 
     [Fact]
+    public void Every_question_has_one_right_answer_and_no_answer_wears_the_board_picture()
+    {
+        using var q = new Quiz();
+        Assert.All(q.L8.quest, question =>
+        {
+            Assert.Equal(1, question.correctAnswer.Count(c => c));
+            Assert.Equal(4, question.answerPictures.Distinct().Count());
+            if (question.sprt != null) Assert.DoesNotContain(question.sprt, question.answerPictures);
+        });
+    }
+
+    [Fact]
     public void A_second_tap_during_the_blink_is_ignored_also_on_another_button()
     {
         using var q = new Quiz();

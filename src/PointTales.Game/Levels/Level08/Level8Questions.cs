@@ -5,7 +5,7 @@ using PointTales.Game.Levels.Quiz;
 namespace PointTales.Game.Levels.Level08;
 
 /// <summary>
-/// The five questions of Level 8, each with exactly four answers, the right ones first (the
+/// The five questions of Level 8, each with exactly four answers, the right one first (the
 /// shuffle mixes them at every visit). Answers are the names of the signs (with their pictures)
 /// or small numbers (with as many dots). Texts come from content/text/8.json.
 /// </summary>
@@ -21,13 +21,16 @@ public static class Level8Questions
     {
         var content = Services.Of(scene.Session).Content;
         // (line id, board picture, answers)
+        // (line id, board picture, answers). No answer wears the board's picture: a sign is asked
+        // for by its name, the board's dots lie strewn about while the answers stand in a row, and
+        // every question has one right answer, so one tap answers it.
         var table = new (string id, Sprite board, A[] answers)[]
         {
-            ("q0", SignPictures.Of(Sign.Segment), new[] { Named(Sign.Segment, true), Named(Sign.Ray), Named(Sign.Line), Named(Sign.Point) }),
-            ("q1", SignPictures.Of(Sign.Ray), new[] { Named(Sign.Ray, true), Named(Sign.Segment), Named(Sign.Line), Named(Sign.Point) }),
-            ("q2", SignPictures.Dots(3), new[] { Number(3, true), Number(2), Number(4), Number(5) }),
+            ("q0", null, new[] { Named(Sign.Segment, true), Named(Sign.Ray), Named(Sign.Line), Named(Sign.Point) }),
+            ("q1", null, new[] { Named(Sign.Ray, true), Named(Sign.Segment), Named(Sign.Line), Named(Sign.Point) }),
+            ("q2", SignPictures.Strewn(3), new[] { Number(3, true), Number(2), Number(4), Number(5) }),
             ("q3", null, new[] { Number(2, true), Number(1), Number(0), Number(3) }),
-            ("q4", null, new[] { Named(Sign.Line, true), Named(Sign.Ray, true), Named(Sign.Segment), Named(Sign.Point) }),
+            ("q4", null, new[] { Named(Sign.Line, true), Named(Sign.Ray), Named(Sign.Segment), Named(Sign.Point) }),
         };
         return table.Select(row =>
         {

@@ -40,7 +40,7 @@ public static class Level8Scene
         var (won, lost) = (content.Line(scene.Name, "success"), content.Line(scene.Name, "fail"));
         (l8.success_Talk_String, l8.success_Talk_String_En, l8.fail_Talk_String, l8.fail_Talk_String_En) = (won.Tr, won.En, lost.Tr, lost.En);
         l8.UI_In_Game = stage.Overlay.Overlay.GameObject;
-        var prize = PrizePanel.Build(scene, content.Label(scene.Name, "prize"));
+        var prize = PrizePanel.Build(scene, content.Label(scene.Name, "prize"), scene.Name + "/prize_won");
         l8.prisePanel = prize.Panel;
         l8.prise_Icon = prize.Icon;
         l8.prise = Catalogue.PrizePictures(scene.Session, Catalogue.Hat, Catalogue.Level8Hat);
@@ -48,6 +48,18 @@ public static class Level8Scene
         l8.redbut = QuizKit.Look("redbut", Ui.Palette[0]);
         l8.yellowbut = QuizKit.Look("yellowbut", Ui.Palette[11]);
         TestTab(scene, l8);
+        Helpers(scene, l8);
+    }
+
+    /// <summary>The stars of the questions answered (the one whose verdict blinks counts), and
+    /// the question asked again, the hand going round the answers, when the child waits.</summary>
+    static void Helpers(Scene scene, Anm_Level_8 l8)
+    {
+        var row = ProgressRow.Build(scene, l8.quest.Length, () => l8.act[2] ? l8.question_No + (l8.button_selected ? 1 : 0) : l8.quest.Length);
+        row.shownWhen = () => !l8.act[0] && !l8.act[1];
+        IdleReminder.Build(scene, l8.act, null, l8.audios).Add(new ReminderCue(2,
+            () => l8.quest[Math.Min(l8.question_No, l8.quest.Length - 1)].id, ReminderCue.InTurn(scene.Session, l8.UI_Questions_Options))
+        { waits = () => l8.Waiting });
     }
 
     /// <summary>"test_Tab", hidden: the script grows its parts in (question text at 0.75, buttons at 2,

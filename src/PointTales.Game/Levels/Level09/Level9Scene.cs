@@ -51,11 +51,22 @@ public static class Level9Scene
         var (won, lost) = (content.Line(scene.Name, "success"), content.Line(scene.Name, "fail"));
         (l9.success_sub, l9.success_sub_En, l9.fail_sub, l9.fail_sub_En) = (won.Tr, won.En, lost.Tr, lost.En);
         l9.UI_Ingame = stage.Overlay.Overlay.GameObject;
-        var prize = PrizePanel.Build(scene, content.Label(scene.Name, "prize"));
+        var prize = PrizePanel.Build(scene, content.Label(scene.Name, "prize"), scene.Name + "/prize_won");
         l9.PrisePanel = prize.Panel;
         l9.priseIcon = prize.Icon;
         l9.prise = Catalogue.PrizePictures(scene.Session, Catalogue.Item, Catalogue.Level9Item);
         l9.UI_Control = Buttons(scene, l9);
+        Helpers(scene, l9);
+    }
+
+    /// <summary>The stars of the signs answered, and a reminder to look at the front point's sign,
+    /// the hand going along the buttons, when the child waits.</summary>
+    static void Helpers(Scene scene, Anm_Level_9 l9)
+    {
+        ProgressRow.Build(scene, Anm_Level_9.Questions, () => l9.correct_Count + l9.incorrect_Count).shownWhen = () => !l9.act[0];
+        var buttons = Enumerable.Range(0, 4).Select(s => l9.UI_Control.Transform.Find("Answer_" + (Sign)s).GameObject).ToArray();
+        IdleReminder.Build(scene, l9.act, null, l9.audios)
+            .Add(new ReminderCue(2, "remind", ReminderCue.InTurn(scene.Session, buttons)) { waits = () => l9.Waiting });
     }
 
     /// <summary>"UI_Control": one big button per sign along the bottom, its picture and its name under it, hidden.</summary>

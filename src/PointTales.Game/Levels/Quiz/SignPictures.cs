@@ -11,7 +11,8 @@ public enum Sign { Point = 0, Line = 1, Ray = 2, Segment = 3 }
 /// Simple, thick pictures of the signs on a white tile, so a five-year-old tells them apart at a
 /// glance: a point is one dot; a line runs off both sides with an arrowhead at each end; a ray
 /// starts at a dot and runs off to the right with one arrowhead; a segment is drawn between two
-/// dots and stops at both. Also the counting pictures (n dots in a row). Painted once and kept.
+/// dots and stops at both. Also the counting pictures (n dots in a row, or strewn about). Painted
+/// once and kept.
 /// </summary>
 public static class SignPictures
 {
@@ -27,6 +28,16 @@ public static class SignPictures
         var (img, p) = TileImage("dots_" + n);
         float gap = 56f, start = W / 2f - gap * (n - 1) / 2f;
         for (int i = 0; i < n; i++) p.FillCircle(start + gap * i, H / 2f, 19, Ink);
+        return img;
+    });
+
+    /// <summary>A tile with <paramref name="n"/> (1 to 6) big dots strewn over it, not in a row, so
+    /// they have to be counted to be matched with a row of dots.</summary>
+    public static Sprite Strewn(int n) => Cached("strewn_" + n, () =>
+    {
+        var (img, p) = TileImage("strewn_" + n);
+        (float x, float y)[] spots = { (0.22f, 0.32f), (0.70f, 0.70f), (0.46f, 0.62f), (0.80f, 0.30f), (0.30f, 0.74f), (0.55f, 0.28f) };
+        for (int i = 0; i < Math.Clamp(n, 0, spots.Length); i++) p.FillCircle(spots[i].x * W, spots[i].y * H, 22, Ink);
         return img;
     });
 

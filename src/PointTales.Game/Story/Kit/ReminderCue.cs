@@ -29,6 +29,8 @@ public sealed class ReminderCue
         this.pointAt = () => pointAt;
     }
 
+    public ReminderCue(int step, string line, Func<GameObject> pointAt) : this(step, () => line, pointAt) { }
+
     public ReminderCue(int step, Func<string> line, Func<GameObject> pointAt)
     {
         this.step = step;
