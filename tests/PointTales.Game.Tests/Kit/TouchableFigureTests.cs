@@ -76,6 +76,25 @@ public class TouchableFigureTests
     }
 
     [Fact]
+    public void A_point_the_level_moves_meanwhile_keeps_its_way_through_the_hop()
+    {
+        var (stage, dot) = Stage(TouchKind.HopAndGiggle, 0, 0);
+        using var _ = stage;
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        float x = stage.Dot.Transform.LocalPosition.X;
+        for (int i = 0; i < 90; i++)
+        {
+            // The level glides the point to the right, as a script sets its place every frame.
+            stage.Dot.Transform.LocalPosition = new Vector3(x += 0.01f, 0, -0.05f);
+            stage.Play.Frames(1);
+        }
+        Assert.Equal(0f, dot.reacting);
+        Assert.Equal(x, stage.Dot.Transform.LocalPosition.X, 4);
+        Assert.Equal(0f, stage.Dot.Transform.LocalPosition.Y, 4);
+        Assert.True(dot.touches == 1);
+    }
+
+    [Fact]
     public void Of_two_figures_under_one_finger_the_nearest_answers()
     {
         TouchableFigure a = null, b = null;

@@ -8,6 +8,8 @@ namespace PointTales.Game.Story.Kit;
 /// <summary>
 /// The little show a touched figure puts on, by its kind, from its resting pose: at 0 it
 /// begins, at 1 everything is back as it was (position, size, colours, the number hidden).
+/// A thing the level moves meanwhile (a point gliding to its place) keeps its way: the hop is
+/// laid over wherever the level has put it, never pulling it back.
 /// </summary>
 sealed class TouchReaction
 {
@@ -15,7 +17,7 @@ sealed class TouchReaction
 
     readonly TouchableFigure _f;
     Transform _t;
-    Vector3 _pos, _scale;
+    Vector3 _pos, _scale, _wrotePos, _wroteScale;
     Quaternion _sweepRot;
     LineRenderer[] _lines = Array.Empty<LineRenderer>();
     Color[] _lineColours = Array.Empty<Color>();
@@ -33,8 +35,8 @@ sealed class TouchReaction
         _resting = false;
         var go = _f.thing ?? _f.GameObject;
         _t = go.Transform;
-        _pos = _t.LocalPosition;
-        _scale = _t.LocalScale;
+        _wrotePos = _pos = _t.LocalPosition;
+        _wroteScale = _scale = _t.LocalScale;
         var lines = new List<LineRenderer>();
         go.GetComponentsInChildren(lines);
         _lines = lines.ToArray();
@@ -54,6 +56,10 @@ sealed class TouchReaction
     {
         if (_resting) return;
         k = Math.Clamp(k, 0f, 1f);
+        if (_t.LocalPosition != _wrotePos) _pos = _t.LocalPosition;
+        if (_t.LocalScale != _wroteScale) _scale = _t.LocalScale;
+        _t.LocalPosition = _pos;
+        _t.LocalScale = _scale;
         float bump = MathF.Sin(MathF.PI * k);
         switch (_f.kind)
         {
@@ -81,6 +87,8 @@ sealed class TouchReaction
                     _f.sweep.Transform.LocalRotation = _sweepRot * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2f * MathF.PI * Ease(k));
                 break;
         }
+        _wrotePos = _t.LocalPosition;
+        _wroteScale = _t.LocalScale;
         if (k >= 1f) Rest();
     }
 
