@@ -75,10 +75,12 @@ public static class Level3Scene
         Helpers(scene, l3);
     }
 
-    /// <summary>The stars of the questions answered, and the question asked again, the hand going
+    /// <summary>The point that answers a touch, the stars of the questions answered, and the question asked again, the hand going
     /// from one answer to the other, when the child waits (the card already shows its words).</summary>
     static void Helpers(Scene scene, Anm_Level_3 l3)
     {
+        // The purple point hops and giggles at a touch from its hello to its last word.
+        TouchableFigure.Attach(l3.purple, TouchKind.HopAndGiggle, l3.act, 3, 6, l3.audios);
         ProgressRow.Build(scene, Truths.Length, () => l3.questionNo).shownWhen = () => Array.IndexOf(l3.act, true, 5) >= 0;
         var answers = new[] { l3.UI_Question_Panel.Transform.Find("Card/Button_True").GameObject, l3.UI_Question_Panel.Transform.Find("Card/Button_False").GameObject };
         IdleReminder.Build(scene, l3.act, null, l3.audios).Add(new ReminderCue(5,

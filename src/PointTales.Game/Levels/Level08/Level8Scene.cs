@@ -51,10 +51,13 @@ public static class Level8Scene
         Helpers(scene, l8);
     }
 
-    /// <summary>The stars of the questions answered (the one whose verdict blinks counts), and
+    /// <summary>The point that answers a touch, the stars of the questions answered (the one whose verdict blinks counts), and
     /// the question asked again, the hand going round the answers, when the child waits.</summary>
     static void Helpers(Scene scene, Anm_Level_8 l8)
     {
+        // The point with the hat hops at a touch while it says hello and when it comes back.
+        TouchableFigure.Attach(l8.hatty, TouchKind.HopAndGiggle, l8.act, 0, 0, l8.audios);
+        TouchableFigure.Attach(l8.hatty, TouchKind.HopAndGiggle, l8.act, 3, 4, l8.audios);
         var row = ProgressRow.Build(scene, l8.quest.Length, () => l8.act[2] ? l8.question_No + (l8.button_selected ? 1 : 0) : l8.quest.Length);
         row.shownWhen = () => !l8.act[0] && !l8.act[1];
         IdleReminder.Build(scene, l8.act, null, l8.audios).Add(new ReminderCue(2,

@@ -59,10 +59,13 @@ public static class Level9Scene
         Helpers(scene, l9);
     }
 
-    /// <summary>The stars of the signs answered, and a reminder to look at the front point's sign,
+    /// <summary>The point that answers a touch, the stars of the signs answered, and a reminder to look at the front point's sign,
     /// the hand going along the buttons, when the child waits.</summary>
     static void Helpers(Scene scene, Anm_Level_9 l9)
     {
+        // The blue point hops at a touch while it explains the game and at its last word.
+        TouchableFigure.Attach(l9.blue, TouchKind.HopAndGiggle, l9.act, 0, 0, l9.audios);
+        TouchableFigure.Attach(l9.blue, TouchKind.HopAndGiggle, l9.act, 5, 5, l9.audios);
         ProgressRow.Build(scene, Anm_Level_9.Questions, () => l9.correct_Count + l9.incorrect_Count).shownWhen = () => !l9.act[0];
         var buttons = Enumerable.Range(0, 4).Select(s => l9.UI_Control.Transform.Find("Answer_" + (Sign)s).GameObject).ToArray();
         IdleReminder.Build(scene, l9.act, null, l9.audios)
