@@ -60,6 +60,7 @@ public static class Level8Scene
         TouchableFigure.Attach(l8.hatty, TouchKind.HopAndGiggle, l8.act, 3, 4, l8.audios);
         var row = ProgressRow.Build(scene, l8.quest.Length, () => l8.act[2] ? l8.question_No + (l8.button_selected ? 1 : 0) : l8.quest.Length);
         row.shownWhen = () => !l8.act[0] && !l8.act[1];
+        row.AtTopLeft(new Vector2(30, -36));
         IdleReminder.Build(scene, l8.act, null, l8.audios).Add(new ReminderCue(2,
             () => l8.quest[Math.Min(l8.question_No, l8.quest.Length - 1)].id, ReminderCue.InTurn(scene.Session, l8.UI_Questions_Options))
         { waits = () => l8.Waiting });
@@ -74,8 +75,9 @@ public static class Level8Scene
         var centre = new Vector2(0.5f, 0.5f);
         const float textScale = 0.75f, buttonScale = 2f;
 
-        var text = Ui.Card(tab, "UI_Question_Text", centre, new Vector2(0, 405), new Vector2(1500, 190) / textScale, QuizKit.CardFace);
-        QuizKit.QuestionLine(text, "Words", Vector2.Zero, new Vector2(1420, 170) / textScale, 62 / textScale);
+        // The card leaves the top-left corner to the row of stars.
+        var text = Ui.Card(tab, "UI_Question_Text", centre, new Vector2(70, 405), new Vector2(1160, 190) / textScale, QuizKit.CardFace);
+        QuizKit.QuestionLine(text, "Words", Vector2.Zero, new Vector2(1100, 170) / textScale, 62 / textScale);
         l8.UI_Question_Text = text;
 
         var board = Ui.Rect(tab, "UI_Question_Board", centre, new Vector2(0, 118), new Vector2(560, 320));

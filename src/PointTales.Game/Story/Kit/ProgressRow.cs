@@ -53,6 +53,16 @@ public sealed class ProgressRow : Behaviour
         return p;
     }
 
+    /// <summary>Moves the row where a level's own top holds something else: its top-left corner
+    /// at <paramref name="position"/> from the top-left of the screen, in reference pixels.</summary>
+    public ProgressRow AtTopLeft(Vector2 position)
+    {
+        var rt = GetComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
+        rt.AnchoredPosition = position;
+        return this;
+    }
+
     protected override void Update()
     {
         bool show = shownWhen?.Invoke() ?? true;
