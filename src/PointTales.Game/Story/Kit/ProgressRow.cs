@@ -28,6 +28,7 @@ public sealed class ProgressRow : Behaviour
     public const float Mark = 64f, Gap = 14f, Top = 36f;
     float[] _pops = Array.Empty<float>();
     Sprite _full, _empty;
+    Image _plate;
 
     public static ProgressRow Build(Scene scene, int total, Func<int> count, string name = "Progress_Row")
     {
@@ -67,7 +68,8 @@ public sealed class ProgressRow : Behaviour
     {
         bool show = shownWhen?.Invoke() ?? true;
         for (int i = 0; i < marks.Length; i++) marks[i].Enabled = show;
-        GetComponent<Image>().Enabled = show;
+        _plate ??= GetComponent<Image>();
+        if (_plate != null) _plate.Enabled = show;
         int n = Math.Clamp(count?.Invoke() ?? 0, 0, total);
         for (int i = 0; i < marks.Length; i++)
         {
