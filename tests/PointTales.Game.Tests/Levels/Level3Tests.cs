@@ -249,6 +249,8 @@ public class Level3BotTests
         PlayLevel3(bot, right);
         Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
         Assert.Equal(stars + 1, bot.Pref("SCR3"));
+        // Every question answered, right or wrong, has filled its star in the row.
+        Assert.Equal(5, bot.Get("@ProgressRow.filled").GetInt32());
         var prefs = bot.Prefs();
         Assert.Equal(stars == 3, prefs.ContainsKey("Hat1"));
         Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(k => k.StartsWith("Hat1", StringComparison.Ordinal) && k.Length > 4));

@@ -228,6 +228,8 @@ public class Level8BotTests
         using var bot = new LevelBot().FromMenu(8, english);
         PlayLevel8(bot, right);
         Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
+        // Every question answered, right or wrong, has filled its star in the row.
+        Assert.Equal(5, bot.Get("@ProgressRow.filled").GetInt32());
         var prefs = bot.Prefs();
         Assert.Equal(stars == 3, prefs.ContainsKey("Hat3"));
         Assert.Equal(stars == 3 ? 1 : 0, prefs.Keys.Count(key => key.StartsWith("Hat3", StringComparison.Ordinal) && key.Length > 4));

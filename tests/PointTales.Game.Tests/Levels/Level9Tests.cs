@@ -199,6 +199,8 @@ public class Level9BotTests
         using var bot = new LevelBot().FromMenu(9, english);
         PlayLevel9(bot, right);
         Assert.Equal(stars, (int)bot.Get("@UI_InGame.star_Point").GetDouble());
+        // Every question answered, right or wrong, has filled its star in the row.
+        Assert.Equal(10, bot.Get("@ProgressRow.filled").GetInt32());
         Assert.Equal(right, bot.Get("@correct_Count").GetInt32());
         var prefs = bot.Prefs();
         Assert.Equal(stars == 3, prefs.ContainsKey("Item1"));
