@@ -48,7 +48,7 @@ public class DataFolderTests : IDisposable
         var log = new Log();
         log.Info("Preferences file was unreadable; it was moved aside.");
         var seen = new List<string>();
-        log.Sink = seen.Add;
+        log.Sink = l => seen.Add(l.Text);
         log.Info("later");
         Assert.Equal(new[] { "Preferences file was unreadable; it was moved aside.", "later" }, seen);
     }

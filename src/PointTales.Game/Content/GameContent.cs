@@ -50,7 +50,7 @@ public sealed class GameContent
     {
         if (!cache.ContainsKey(scene)) LoadScene(scene);
         if (cache[scene].TryGetValue(id, out var b)) return b;
-        _log.Info($"Text \"{scene}/{id}\" is missing from content/text.");
+        _log.Warning($"Text \"{scene}/{id}\" is missing from content/text.");
         return new Bilingual("", "");
     }
 
@@ -69,7 +69,7 @@ public sealed class GameContent
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
-            _log.Info($"Texts of scene \"{scene}\" cannot be read ({e.Message}).");
+            _log.Warning($"Texts of scene \"{scene}\" cannot be read ({e.Message}).");
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class GameContent
         }
         var text = Line(scene, id).Pick(english);
         float length = Math.Max(1.5f, text.Length / 14f);
-        _log.Info($"Voice \"{lang}/{key}\" is missing; a silent clip of {length:0.0} s stands in.");
+        _log.Warning($"Voice \"{lang}/{key}\" is missing; a silent clip of {length:0.0} s stands in.");
         return AudioClip.Silent(key, length);
     }
 
@@ -124,7 +124,7 @@ public sealed class GameContent
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            _log.Info($"Voice manifest cannot be read ({e.Message}); narration will be silent.");
+            _log.Warning($"Voice manifest cannot be read ({e.Message}); narration will be silent.");
         }
     }
 }

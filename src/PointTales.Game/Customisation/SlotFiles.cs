@@ -31,7 +31,7 @@ public static class SlotFiles
     /// it, when given) when it cannot.</summary>
     public static bool Write(Session session, string path, byte[] bytes, string consequence = null)
     {
-        if (path == null) { session.Log.Info("There is no data folder; the photo is not kept."); return false; }
+        if (path == null) { session.Log.Warning("There is no data folder; the photo is not kept."); return false; }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -41,7 +41,7 @@ public static class SlotFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
+            session.Log.Warning($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
             return false;
         }
     }
@@ -63,7 +63,7 @@ public static class SlotFiles
         var path = SlotPath(session, slot);
         if (path == null || !File.Exists(path)) return null;
         var img = PictureFile.Read(path, MaxSide, MaxBytes, out var why);
-        if (img == null) session.Log.Info($"Photo slot {slot} (\"{path}\") cannot be shown ({why}).");
+        if (img == null) session.Log.Warning($"Photo slot {slot} (\"{path}\") cannot be shown ({why}).");
         return img;
     }
 

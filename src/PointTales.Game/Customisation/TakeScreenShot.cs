@@ -34,15 +34,15 @@ public class TakeScreenShot : Behaviour
     protected override void OnAfterRender()
     {
         if (!takeScreenShot) return;
-        Log.Info("x");
+        Log.Debug("x");
         var (start, end) = ScreenShot.PhotoRectangle(Session.ScreenWidth, Session.ScreenHeight);
-        Log.Info("start " + start + " end " + end);
+        Log.Debug("start " + start + " end " + end);
         var image = ScreenShot.Read(Session, start, end);
         image.Name = "lastTakenPhoto";
         if (m_Display?.Material != null) m_Display.Material.Texture = new Texture(image, "lastTakenPhoto");
         lastTakenPhoto = Png.EncodeRgb(image);
         SlotFiles.Write(Session, SlotFiles.LastPhotoPath(Session), lastTakenPhoto);
-        Log.Info(Session.DataFolder ?? "");
+        Log.Debug(Session.DataFolder ?? "");
         saveSlotUI?.SetActive(true);
         takeScreenShot = false;
     }
@@ -84,7 +84,7 @@ public class TakeScreenShot : Behaviour
             return;
         }
         bool kept = PhotoSlots.HasKeys(Prefs, slotNo);
-        if (!kept) Log.Info($"Photo slot {slotNo} holds a photo but no outfit; the plain point is put on.");
+        if (!kept) Log.Warning($"Photo slot {slotNo} holds a photo but no outfit; the plain point is put on.");
         string hat = "0|0", item = "0|0", face = "0|0";
         if (kept)
         {
