@@ -71,7 +71,7 @@ public sealed class DesktopSmokeTests : IDisposable
         {
             var (held, _, heldErr) = RunProgram(null, "--headless", "--frames", "1", "--data-dir", data);
             Assert.Equal(4, held);
-            Assert.Contains("PointTales zaten açık: another game holds the data folder", heldErr);
+            Assert.Contains("warn PointTales is already open: another game holds the data folder", heldErr);
             Assert.Single(heldErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));   // the other game's store is left alone
         }

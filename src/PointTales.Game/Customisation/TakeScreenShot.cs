@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
 using PointTales.Engine.Rendering;
@@ -50,8 +51,9 @@ public class TakeScreenShot : Behaviour
     /// <summary>Keeps the last photo and its character in slot n, makes it the current
     /// character, refreshes the slot pictures and closes the save panel. The outfit is kept
     /// even when its photo cannot be written; the slot then says it has no photo.</summary>
-    public void SaveOnSlot(int slotNo)
+    public void SaveOnSlot([Range(0, PhotoSlots.Count - 1)] int slotNo)
     {
+        if (!PhotoSlots.Offers(Session, slotNo, "kept")) return;
         var path = SlotFiles.SlotPath(Session, slotNo);
         bool written = lastTakenPhoto is { Length: > 0 }
             && SlotFiles.Write(Session, path, lastTakenPhoto, $"slot {Shell.Digits.Plain(slotNo)} keeps the outfit without a photo");
@@ -76,8 +78,9 @@ public class TakeScreenShot : Behaviour
 
     /// <summary>Puts slot n's character on, from its keys, and makes it the current one; the
     /// photo is only the slot's picture. An empty slot loads nothing.</summary>
-    public void LoadSlot(int slotNo)
+    public void LoadSlot([Range(0, PhotoSlots.Count - 1)] int slotNo)
     {
+        if (!PhotoSlots.Offers(Session, slotNo, "loaded")) return;
         if (customiseCharacter != null && customiseCharacter.SlotIsEmpty(slotNo))
         {
             Log.Info($"Photo slot {slotNo} is empty; nothing is put on.");
