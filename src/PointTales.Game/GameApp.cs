@@ -35,10 +35,11 @@ public static class GameApp
             session.State<ShellState>().pause = false;
             session.Time.TimeScale = 1f;
         };
-        Art.Icons.Warn = line => Session.Current?.Log.Warning(line);
+        // Pictures are also read on workers, where no session runs a frame: this one hears of them.
+        Art.Icons.Warn = line => (Session.Current ?? session).Log.Warning(line);
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");
-        Art.BakedPictures.Warn = line => Session.Current?.Log.Warning(line);
+        Art.BakedPictures.Warn = line => (Session.Current ?? session).Log.Warning(line);
         // In a window the menu's icons are read on workers while the rest of the game gets ready.
         if (!options.Headless) iconsRead = Art.PictureWarmth.Icons();
         if (options.NoAds) session.Settings["ads"] = "off";

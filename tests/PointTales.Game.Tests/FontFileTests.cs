@@ -145,4 +145,33 @@ public sealed class FontFileTests : IDisposable
         Assert.Contains("the built-in font stands in", problem);
         Assert.Null(FontSet.MetricsOnly(Path.Combine(_root, "content"), true));
     }
+
+    /// <summary>The real window with a Regular cut to a third (which used to end it at once):
+    /// it opens, plays on and names the file once.</summary>
+    [SkippableFact]
+    public void The_window_plays_on_with_a_damaged_regular_and_names_it_once()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no DISPLAY: the window cannot open here");
+        // The program (copied: the runtime finds its folder through links) beside a content folder
+        // of its own, whose texts, voices and pictures are linked and whose fonts are copied.
+        string program = Path.GetDirectoryName(DesktopSmokeTests.ProgramPath())!, app = Path.Combine(_root, "app");
+        Directory.CreateDirectory(Path.Combine(app, "content", "fonts"));
+        foreach (var file in Directory.GetFiles(program)) File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(program).Where(d => Path.GetFileName(d) != "content"))
+            Directory.CreateSymbolicLink(Path.Combine(app, Path.GetFileName(dir)), dir);
+        foreach (var dir in Directory.GetDirectories(Path.Combine(program, "content")).Where(d => Path.GetFileName(d) != "fonts"))
+            Directory.CreateSymbolicLink(Path.Combine(app, "content", Path.GetFileName(dir)), dir);
+        File.WriteAllBytes(Path.Combine(app, "content", "fonts", FontFile.Regular), Damaged("a third"));
+        File.Copy(Path.Combine(Fonts, FontFile.Bold), Path.Combine(app, "content", "fonts", FontFile.Bold));
+        string data = Path.Combine(_root, "data"), shot = Path.Combine(_root, "menu.png");
+
+        var (code, _, stderr) = DesktopSmokeTests.RunProgramWithInput(null, psi => psi.ArgumentList[0] = Path.Combine(app, "PointTales.dll"),
+            "--data-dir", data, "--lang", "tr", "--frames", "20", "--screenshot", shot);
+        Skip.If(code == 3, "the window cannot open on this display: " + stderr);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{stderr}");
+        Assert.True(File.Exists(shot));
+        var log = File.ReadAllLines(Path.Combine(data, "game.log"));
+        Assert.Single(log, l => l.Contains(FontFile.Regular));
+        Assert.Contains(log, l => l.Contains("warn Font Andika-Regular.ttf is damaged") && l.EndsWith("Andika-Bold.ttf stands in."));
+    }
 }

@@ -22,6 +22,7 @@ public sealed class Log
     readonly List<string> _lines = new();
     readonly List<LogLine> _entries = new();
     readonly List<string> _unread = new();
+    readonly object _gate = new(); // pictures are read, and may complain, on worker threads
     Action<LogLine> _sink;
 
     /// <summary>Where every line also goes (standard error, the log file). A sink attached late
@@ -31,8 +32,11 @@ public sealed class Log
         get => _sink;
         set
         {
-            _sink = value;
-            if (value != null) foreach (var l in _entries) value(l);
+            lock (_gate)
+            {
+                _sink = value;
+                if (value != null) foreach (var l in _entries) value(l);
+            }
         }
     }
 
@@ -46,12 +50,15 @@ public sealed class Log
     public void Write(LogLevel level, string line)
     {
         line = Clean(line);
-        if (_lines.Count > Keep) { _lines.RemoveRange(0, Keep / 2); _entries.RemoveRange(0, Keep / 2); }
-        var entry = new LogLine(DateTime.Now, level, line);
-        _lines.Add(line);
-        _entries.Add(entry);
-        if (_unread.Count < Keep) _unread.Add(line);
-        _sink?.Invoke(entry);
+        lock (_gate)
+        {
+            if (_lines.Count > Keep) { _lines.RemoveRange(0, Keep / 2); _entries.RemoveRange(0, Keep / 2); }
+            var entry = new LogLine(DateTime.Now, level, line);
+            _lines.Add(line);
+            _entries.Add(entry);
+            if (_unread.Count < Keep) _unread.Add(line);
+            _sink?.Invoke(entry);
+        }
     }
 
     /// <summary>One line stays one line: line breaks and other control characters (a NUL copied
@@ -70,10 +77,16 @@ public sealed class Log
     /// <summary>Lines written since the previous call.</summary>
     public List<string> TakeUnread()
     {
-        var copy = new List<string>(_unread);
-        _unread.Clear();
-        return copy;
+        lock (_gate)
+        {
+            var copy = new List<string>(_unread);
+            _unread.Clear();
+            return copy;
+        }
     }
 
-    public bool Contains(string line) => _lines.Contains(line);
+    public bool Contains(string line)
+    {
+        lock (_gate) return _lines.Contains(line);
+    }
 }

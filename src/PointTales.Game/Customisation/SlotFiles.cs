@@ -61,9 +61,15 @@ public static class SlotFiles
     public static Image ReadImage(Session session, int slot)
     {
         var path = SlotPath(session, slot);
-        if (path == null || !File.Exists(path)) return null;
-        var img = PictureFile.Read(path, MaxSide, MaxBytes, out var why);
-        if (img == null) session.Log.Warning($"Photo slot {slot} (\"{path}\") cannot be shown ({why}).");
+        if (path == null) return null;
+        string why = null;
+        Image img = null;
+        if (Directory.Exists(path)) why = "a folder stands where the photo belongs";
+        else if (!File.Exists(path)) return null;
+        else img = PictureFile.Read(path, MaxSide, MaxBytes, out why);
+        // Said once a run: the slot pictures are read again after every photo kept.
+        if (img == null && session.State<Reported>().Lines.Add(slot + why))
+            session.Log.Warning($"Photo slot {slot} (\"{Path.GetFileName(path)}\") cannot be shown: {why}.");
         return img;
     }
 
@@ -72,6 +78,8 @@ public static class SlotFiles
         var img = ReadImage(session, slot);
         return img == null ? null : new Texture(img, "saveslot_" + slot);
     }
+
+    sealed class Reported { public readonly HashSet<string> Lines = new(); }
 
     public static Texture EmptySlotTexture(Session session) => Services.Of(session).Icon("empty_slot").Texture;
 }
