@@ -39,7 +39,7 @@ public sealed class ContentDamageLogTests : IDisposable
         foreach (var id in new[] { "s0", "s1", "s2", "s0" }) Assert.Equal("", content.Line("1", id).Tr);
         Assert.Equal("Bir nokta.", content.Line("2", "s1").Tr);
         Assert.Single(log.Lines);
-        Assert.StartsWith("Texts of scene \"1\" cannot be read", log.Lines[0]);
+        Assert.Equal("Texts of scene \"1\" (content/text/1.json) cannot be read: the file is missing; its subtitles stay empty.", log.Lines[0]);
         content.Line("2", "s9");                                     // a text its readable file lacks is said
         Assert.Contains(log.Lines, l => l.Contains("\"2/s9\" is missing"));
     }
@@ -52,7 +52,7 @@ public sealed class ContentDamageLogTests : IDisposable
         foreach (var id in new[] { "s0", "s1", "s0" })
             foreach (bool english in new[] { false, true }) content.Voice("2", id, english);
         Assert.Single(log.Lines);
-        Assert.StartsWith("Voice manifest cannot be read", log.Lines[0]);
+        Assert.StartsWith("Voice manifest (content/voice/manifest.json) cannot be read: it is damaged near line 1;", log.Lines[0]);
     }
 
     [Fact]

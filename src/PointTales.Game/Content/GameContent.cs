@@ -75,7 +75,7 @@ public sealed class GameContent
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
             _unreadable.Add(scene);
-            _log.Warning($"Texts of scene \"{scene}\" cannot be read ({e.Message}); its subtitles stay empty.");
+            _log.Warning($"Texts of scene \"{scene}\" (content/text/{scene}.json) cannot be read: {Why(e)}; its subtitles stay empty.");
         }
     }
 
@@ -133,7 +133,16 @@ public sealed class GameContent
         {
             _manifestUnreadable = true;
             _manifest.Clear(); // half a manifest would leave some lines spoken and others not
-            _log.Warning($"Voice manifest cannot be read ({e.Message}); narration will be silent.");
+            _log.Warning($"Voice manifest (content/voice/manifest.json) cannot be read: {Why(e)}; narration will be silent.");
         }
     }
+
+    /// <summary>What is wrong with a content file, in words a grown-up can use.</summary>
+    static string Why(Exception e) => e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => "the file is missing",
+        JsonException { LineNumber: long line } => $"it is damaged near line {line + 1}",
+        JsonException => "it is damaged",
+        _ => e.Message,
+    };
 }
