@@ -61,17 +61,24 @@ public sealed class Log
         }
     }
 
-    /// <summary>One line stays one line: line breaks and other control characters (a NUL copied
-    /// from a decoder's message) become spaces.</summary>
+    /// <summary>One line stays one line: NUL bytes (copied from a decoder's message) go, line
+    /// breaks and other control characters become one space.</summary>
     public static string Clean(string line)
     {
         if (string.IsNullOrEmpty(line)) return "";
         int i = 0;
         while (i < line.Length && !char.IsControl(line[i])) i++;
         if (i == line.Length) return line;
-        var chars = line.ToCharArray();
-        for (; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = ' ';
-        return new string(chars).Replace("  ", " ").Trim();
+        var sb = new System.Text.StringBuilder(line.Length).Append(line, 0, i);
+        for (; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '\0') continue;
+            if (char.IsControl(c)) c = ' ';
+            if (c == ' ' && sb.Length > 0 && sb[^1] == ' ') continue;
+            sb.Append(c);
+        }
+        return sb.ToString().Trim();
     }
 
     /// <summary>Lines written since the previous call.</summary>
