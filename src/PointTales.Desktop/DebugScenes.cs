@@ -19,7 +19,7 @@ static class DebugScenes
         Action<Scene> build = name switch { "orientation" => Orientation, _ => null };
         return session =>
         {
-            if (build == null) { session.Log.Info($"PT_DEBUG_SCENE \"{name}\" is unknown; the game starts as usual."); return; }
+            if (build == null) { session.Log.Warning($"PT_DEBUG_SCENE \"{name}\" is unknown; the game starts as usual."); return; }
             var resolve = session.Scenes.Resolver;
             session.Scenes.Resolver = n => n == "debug " + name ? new SceneEntry(n, build) : resolve?.Invoke(n);
             session.Scenes.LoadNow("debug " + name);

@@ -10,8 +10,8 @@ namespace PointTales.Desktop;
 /// typographic quotes, dashes and the ellipsis. Atlases are rasterised at
 /// <see cref="AtlasSize"/> px with mipmaps and trilinear filtering, which stays crisp from
 /// small print (32 px) to big level numbers (120 px). The letters are rasterised on a worker
-/// thread while the window opens; only the upload waits for the window. A missing or broken
-/// font file falls back to raylib's built-in font with one log line.
+/// thread while the window opens; only the upload waits for the window. A missing or damaged
+/// font file is never handed to the rasteriser: the other weight stands in, with one log line.
 /// </summary>
 sealed class FontSet
 {
@@ -26,16 +26,25 @@ sealed class FontSet
     {
         var folder = Path.Combine(contentFolder ?? "content", "fonts");
         _log = log;
-        _regularTask = Task.Run(() => FontAtlas.Rasterise(Path.Combine(folder, "Andika-Regular.ttf"), AtlasSize, Codepoints()));
-        _boldTask = _regularTask.ContinueWith(_ => FontAtlas.Rasterise(Path.Combine(folder, "Andika-Bold.ttf"), AtlasSize, Codepoints()));
+        _regularTask = Task.Run(() => Load(folder, false));
+        _boldTask = _regularTask.ContinueWith(_ => Load(folder, true));
     }
 
     /// <summary>The letters' measures alone, with no window (layout checks); null when the font is unreadable.</summary>
     public static GlyphFont MetricsOnly(string contentFolder, bool bold)
     {
-        var path = Path.Combine(contentFolder ?? "content", "fonts", bold ? "Andika-Bold.ttf" : "Andika-Regular.ttf");
-        var atlas = FontAtlas.Rasterise(path, AtlasSize, Codepoints());
-        return atlas.Problem == null ? new GlyphFont(atlas.Measures()) : null;
+        var atlas = Load(Path.Combine(contentFolder ?? "content", "fonts"), bold);
+        return atlas.HasGlyphs ? new GlyphFont(atlas.Measures()) : null;
+    }
+
+    static FontAtlas Load(string folder, bool bold)
+    {
+        var cps = Codepoints();
+        var bytes = FontFile.Read(folder, bold, cps, out var problem);
+        var atlas = bytes == null ? new FontAtlas() : FontAtlas.Rasterise(bytes, AtlasSize, cps);
+        if (problem != null) atlas.Problem = problem;
+        else if (!atlas.HasGlyphs) atlas.Problem = $"Font {(bold ? FontFile.Bold : FontFile.Regular)} cannot be rasterised; the built-in font stands in.";
+        return atlas;
     }
 
     public GlyphFont Regular => _regular ??= Upload(_regularTask);
@@ -74,15 +83,16 @@ sealed unsafe class FontAtlas
     public string Problem;
     const int Padding = 4;
 
-    public static FontAtlas Rasterise(string path, int size, int[] codepoints)
+    public bool HasGlyphs => _glyphs != null;
+
+    /// <summary>Rasterises font bytes that <see cref="FontCheck"/> has passed.</summary>
+    public static FontAtlas Rasterise(byte[] bytes, int size, int[] codepoints)
     {
         var a = new FontAtlas { _size = size };
-        if (!File.Exists(path)) { a.Problem = $"Font {path} is missing; the built-in font stands in."; return a; }
-        var bytes = File.ReadAllBytes(path);
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)
             a._glyphs = Raylib.LoadFontData(data, bytes.Length, size, cps, codepoints.Length, FontType.Default);
-        if (a._glyphs == null) { a.Problem = $"Font {Path.GetFileName(path)} cannot be read; the built-in font stands in."; return a; }
+        if (a._glyphs == null) return a;
         a._count = codepoints.Length;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(a._glyphs, &recs, a._count, size, Padding, 0);

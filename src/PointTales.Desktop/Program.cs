@@ -42,13 +42,17 @@ namespace PointTales.Desktop
 
         static readonly object LogGate = new();
 
-        /// <summary>A log line to standard error and to the data folder's log file (any thread).</summary>
-        static void Log(string line)
+        /// <summary>A warning of the program's own (no display, no sound device), as the log has it.</summary>
+        static void Log(string line) => Log(new LogLine(DateTime.Now, LogLevel.Warn, PointTales.Engine.Core.Log.Clean(line)));
+
+        /// <summary>A log line to standard error and, unless it is a debug line, to the data
+        /// folder's log file, the one a parent reads (any thread).</summary>
+        static void Log(LogLine line)
         {
             lock (LogGate)
             {
-                Console.Error.WriteLine(line);
-                _logFile?.Write(line);
+                Console.Error.WriteLine(line.ToString());
+                if (line.Level != LogLevel.Debug) _logFile?.Write(line.ToString());
             }
         }
 
@@ -58,7 +62,8 @@ namespace PointTales.Desktop
                 && PointTales.Engine.Storage.PreferenceStore.Peek(options.DataDir).GetInt(PointTales.Game.Shell.Keys.Language) != 0);
             var content = new PointTales.Game.Content.GameContent(PointTales.Game.Content.GameContent.Locate(), new Log());
             string title = content.Label("Game", "already_open").Pick(english);
-            Log($"{title}: another game holds the data folder \"{options.DataDir}\"; this one closes.");
+            // The log is English whatever the child reads; the window speaks the child's language.
+            Log($"PointTales is already open: another game holds the data folder \"{options.DataDir}\"; this one closes.");
             if (options.Headless || !DisplayProbe.CanOpen(out _)) return AlreadyOpenCode;
             var fonts = new FontSet(content.Folder, Log);
             AlreadyOpenNotice.Show(title, content.Label("Game", "closing").Pick(english), fonts, options.Width, options.Height);

@@ -35,10 +35,11 @@ public static class GameApp
             session.State<ShellState>().pause = false;
             session.Time.TimeScale = 1f;
         };
-        Art.Icons.Warn = line => Session.Current?.Log.Info(line);
+        // Pictures are also read on workers, where no session runs a frame: this one hears of them.
+        Art.Icons.Warn = line => (Session.Current ?? session).Log.Warning(line);
         // The pictures are baked into content/pictures and read when a scene first shows them.
         Art.BakedPictures.Folder = Path.Combine(services.Content.Folder, "pictures");
-        Art.BakedPictures.Warn = line => Session.Current?.Log.Info(line);
+        Art.BakedPictures.Warn = line => (Session.Current ?? session).Log.Warning(line);
         // In a window the menu's icons are read on workers while the rest of the game gets ready.
         if (!options.Headless) iconsRead = Art.PictureWarmth.Icons();
         if (options.NoAds) session.Settings["ads"] = "off";
@@ -61,7 +62,7 @@ public static class GameApp
             // The menu shows most icons at once: they are read by now, or nearly.
             // A worker that failed leaves its icons to be read when first shown.
             try { iconsRead?.Wait(2000); }
-            catch (AggregateException e) { session.Log.Info($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
+            catch (AggregateException e) { session.Log.Warning($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
             session.Scenes.LoadNow(SceneList.MainMenu);
             // A story level, whichever is opened first, finds its shared pictures read: they are
             // read once the child reaches for the menu.

@@ -21,7 +21,7 @@ public sealed class Services
     {
         if (_sounds.TryGetValue(name, out var clip)) return clip;
         var samples = Synth.Render(name);
-        if (samples.Length == 0) Session.Current?.Log.Info($"Sound \"{name}\" is not one the game can make; it stays silent.");
+        if (samples.Length == 0) Session.Current?.Log.Warning($"Sound \"{name}\" is not one the game can make; it stays silent.");
         clip = samples.Length == 0 ? AudioClip.Silent(name, 0.1f) : AudioClip.FromSamples(name, samples, Synth.SampleRate);
         _sounds[name] = clip;
         return clip;

@@ -48,8 +48,23 @@ public class DataFolderTests : IDisposable
         var log = new Log();
         log.Info("Preferences file was unreadable; it was moved aside.");
         var seen = new List<string>();
-        log.Sink = seen.Add;
+        log.Sink = l => seen.Add(l.Text);
         log.Info("later");
         Assert.Equal(new[] { "Preferences file was unreadable; it was moved aside.", "later" }, seen);
+    }
+
+    [Fact]
+    public void A_line_carries_its_time_and_level_and_stays_one_line()
+    {
+        var log = new Log();
+        var seen = new List<LogLine>();
+        log.Sink = seen.Add;
+        log.Warning("Photo cannot be shown (bad\0\0 chunk\r\nat byte 33)");
+        log.Debug("Languge Has Changed");
+        log.Info("House ad panel shown.");
+        Assert.Equal(new[] { "Photo cannot be shown (bad chunk at byte 33)", "Languge Has Changed", "House ad panel shown." }, log.Lines);
+        Assert.Equal(new[] { LogLevel.Warn, LogLevel.Debug, LogLevel.Info }, seen.Select(l => l.Level));
+        Assert.Matches(@"^\d\d:\d\d:\d\d warn Photo cannot be shown \(bad chunk at byte 33\)$", seen[0].ToString());
+        Assert.Matches(@"^\d\d:\d\d:\d\d debug Languge Has Changed$", seen[1].ToString());
     }
 }

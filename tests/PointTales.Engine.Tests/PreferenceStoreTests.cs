@@ -160,7 +160,7 @@ public class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(_dir);
         store.Log = new Log();
         Assert.Equal((4, 3), (store.GetInt("SCR1"), store.GetInt("SCR2")));
-        Assert.Equal("\uFFFD\uFFFD", store.GetString("SavedHatIndex"));
+        Assert.Equal("??", store.GetString("SavedHatIndex"));   // one plain letter a bad byte: never written back longer
         Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
         store.SetInt("SCR3", 1);
         Assert.Equal(4, PreferenceStore.Open(_dir).GetInt("SCR1"));
@@ -188,9 +188,10 @@ public class PreferenceStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "*.corrupt-*"));
 
         store.SetInt("SCR1", 2);
-        store.SetString("Big", new string('y', PreferenceStore.MaxFileBytes));
+        Assert.False(store.SetString("Big", new string('y', PreferenceStore.MaxFileBytes)));
         store.SetInt("SCR2", 1);
-        Assert.Single(log.Lines, l => l.Contains("this run only"));
+        Assert.Single(log.Lines, l => l.Contains("\"Big\" was not changed"));
+        Assert.Equal("", store.GetString("Big"));
         Assert.InRange(new FileInfo(file).Length, 1, PreferenceStore.MaxFileBytes);
         Assert.Equal(2, PreferenceStore.Open(_dir).GetInt("SCR1"));
     }
@@ -218,5 +219,101 @@ public class PreferenceStoreTests : IDisposable
         peek.SetInt("Language", 0);
         Assert.True(File.Exists(Path.Combine(_dir, "prefs.json.tmp")));
         Assert.Equal(1, PreferenceStore.Peek(_dir).GetInt("Language"));
+    }
+
+    /// <summary>Stores the reader must take, each close to the size limit or shaped so that a
+    /// careless writer would write it back larger than it was read.</summary>
+    public static TheoryData<string> NearLimitStores => new() { "sixty thousand keys", "one long text", "escapes and exponents", "flat by hand", "bytes that are no text" };
+
+    static byte[] NearLimit(string name)
+    {
+        var sb = new System.Text.StringBuilder();
+        switch (name)
+        {
+            case "sixty thousand keys":
+                sb.Append("{\"version\":1,\"values\":{\"SCR1\":1");
+                for (int i = 0; i < 60000; i++) sb.Append(",\"Key").Append(i.ToString("D5")).Append("\":\"").Append(i % 7).Append('|').Append(i % 12).Append('"');
+                return System.Text.Encoding.UTF8.GetBytes(sb.Append("}}").ToString());
+            case "one long text":
+                sb.Append("{\"version\":1,\"values\":{\"SCR1\":1,\"Long\":\"");
+                sb.Append('x', 1_048_400 - sb.Length - 4);
+                return System.Text.Encoding.UTF8.GetBytes(sb.Append("\"}}").ToString().PadRight(0));
+            case "escapes and exponents":
+                sb.Append("{\"version\": 1, \"values\": {\"SCR1\": 1");
+                for (int i = 0; sb.Length < PreferenceStore.MaxFileBytes - 100; i++)
+                    sb.Append(i % 2 == 0 ? $",\"N{i}\":1e3" : $",\"T{i}\":\"\\u00e7\\ud83c\\udf88<>&\\/\"");
+                return System.Text.Encoding.UTF8.GetBytes(sb.Append("}}").ToString());
+            case "flat by hand":
+                sb.Append("{\"SCR1\":1,\"Long\":\"");
+                sb.Append('y', PreferenceStore.MaxFileBytes - sb.Length - 2);
+                return System.Text.Encoding.UTF8.GetBytes(sb.Append("\"}").ToString());
+            default:
+                var head = "{\"values\":{\"SCR1\":1,\"Bad\":\""u8.ToArray();
+                var bad = Enumerable.Repeat((byte)0xFF, PreferenceStore.MaxFileBytes - head.Length - 3);
+                return [.. head, .. bad, .. "\"}}"u8.ToArray()];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NearLimitStores))]
+    public void A_store_read_within_the_limit_can_always_be_written_back(string name)
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        var bytes = NearLimit(name);
+        Assert.InRange(bytes.Length, 800_000, PreferenceStore.MaxFileBytes);
+        File.WriteAllBytes(file, bytes);
+        var store = PreferenceStore.Open(_dir);
+        var log = new Log();
+        store.Log = log;
+        int keys = store.All.Count;
+        Assert.True(store.SetInt("SCR1", 4), string.Join("\n", log.Lines));
+        Assert.Empty(log.Lines);
+        Assert.InRange(new FileInfo(file).Length, 1, bytes.Length);
+        var back = PreferenceStore.Open(_dir);
+        Assert.Equal(4, back.GetInt("SCR1"));
+        Assert.Equal(keys, back.All.Count);
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_change_that_would_outgrow_the_limit_is_refused_when_it_is_made_and_nothing_else_is_lost()
+    {
+        var store = OpenOn("{\"values\":{\"SCR1\":3}}", out var log);
+        var file = Path.Combine(_dir, PreferenceStore.FileName);
+        Assert.False(store.SetString("Edge", new string('e', PreferenceStore.MaxFileBytes - 20)));
+        Assert.False(store.SetString("Edge", new string('f', PreferenceStore.MaxFileBytes - 20)));
+        Assert.Single(log.Lines, l => l.Contains("\"Edge\" was not changed"));
+        Assert.False(store.HasKey("Edge"));
+        // Just under the limit fits, and the file then holds exactly what the store measured.
+        int room = PreferenceStore.MaxFileBytes - (int)new FileInfo(file).Length - ",\"Edge\":\"\"".Length;
+        Assert.True(store.SetString("Edge", new string('g', room)));
+        Assert.Equal(PreferenceStore.MaxFileBytes, new FileInfo(file).Length);
+        Assert.False(store.SetInt("SCR2", 1));
+        Assert.True(store.SetString("Edge", "short"));
+        Assert.True(store.SetInt("SCR2", 1));
+        var back = PreferenceStore.Open(_dir);
+        Assert.Equal((3, 1, "short"), (back.GetInt("SCR1"), back.GetInt("SCR2"), back.GetString("Edge")));
+    }
+
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(400_000)]
+    public void A_deeply_nested_value_costs_only_its_own_entry_and_a_moment(int depth)
+    {
+        var deep = new string('[', depth) + new string(']', depth);
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, PreferenceStore.FileName), "{\"version\":1,\"values\":{\"SCR1\":3,\"Deep\":" + deep + ",\"SCR2\":2}}");
+        // A guard against a hang, far above the moment it takes: the old reader took 100 s at 400,000.
+        var open = Task.Run(() => PreferenceStore.Open(_dir));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "reading the store took more than 20 s");
+        var store = open.Result;
+        var log = new Log();
+        store.Log = log;
+        Assert.Equal((3, 2, 0), (store.GetInt("SCR1"), store.GetInt("SCR2"), store.GetInt("Deep")));
+        Assert.Single(log.Lines, l => l.Contains("\"Deep\""));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+        store.SetInt("SCR3", 1);                           // the odd value stays in the file, as odd values do
+        Assert.Equal(deep, PreferenceStore.Open(_dir).GetRaw("Deep")?.ToString());
     }
 }

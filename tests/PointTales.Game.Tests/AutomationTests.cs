@@ -105,6 +105,40 @@ public class AutomationTests
         Assert.Equal("0|0", reopened.GetString("Automation_Index"));
     }
 
+    [Fact]
+    public void A_value_that_would_outgrow_the_store_is_refused_and_the_store_stays_as_it_was()
+    {
+        using var g = new Game();
+        g.Ok("setpref SCR9 3");
+        var file = Path.Combine(g.DataDir, PreferenceStore.FileName);
+        var before = File.ReadAllBytes(file);
+        var edge = g.Send("setpref Edge " + new string('e', PreferenceStore.MaxFileBytes - 20))[0];
+        Assert.False(edge.GetProperty("ok").GetBoolean());
+        Assert.Contains("grow past", edge.GetProperty("error").GetString());
+        Assert.Equal(JsonValueKind.Null, g.Ok("pref Edge").GetProperty("value").ValueKind);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Contains(g.Host.Session.Log.Lines, l => l.Contains("\"Edge\" was not changed"));
+        Assert.Equal(4, g.Ok("setpref SCR9 4").GetProperty("value").GetInt32());
+        Assert.Equal(4, PreferenceStore.Open(g.DataDir).GetInt("SCR9"));
+    }
+
+    [Theory]
+    [InlineData("SaveOnSlot 99")]
+    [InlineData("SaveOnSlot -1")]
+    [InlineData("LoadSlot 4")]
+    public void A_photo_slot_no_box_shows_is_refused_and_writes_no_key(string call)
+    {
+        using var g = new Game();
+        g.Ok("load My_Character");
+        var keys = g.Ok("prefs").GetProperty("prefs").EnumerateObject().Select(p => p.Name).ToList();
+        var answer = g.Send("call TakeScreenShot." + call)[0];
+        Assert.False(answer.GetProperty("ok").GetBoolean());
+        Assert.Contains("out of range: 0 to 3", answer.GetProperty("error").GetString());
+        g.Ok("step 0.1");
+        Assert.Equal(keys, g.Ok("prefs").GetProperty("prefs").EnumerateObject().Select(p => p.Name).ToList());
+        g.Ok("call TakeScreenShot.SaveOnSlot 3");
+    }
+
     // ---- bad input never stops the driver ----------------------------------------------------
 
     [Theory]
@@ -131,6 +165,11 @@ public class AutomationTests
     [InlineData("load Nowhere", "not in the scene list (scenes: 1, ")]
     [InlineData("load 19", "not in the scene list")]
     [InlineData("setpref SCR2 1.5", "whole number")]
+    [InlineData("setpref \"\" 1", "not empty")]
+    [InlineData("step 1e9", "at most 3600 s")]
+    [InlineData("step 100000", "at most 3600 s")]
+    [InlineData("frames 2147483647", "at most 216000 frames")]
+    [InlineData("frames 216001", "at most 216000 frames")]
     [InlineData("state Nobody", "no Nobody")]
     [InlineData("screenshot shot.png", "window")]
     public void Bad_commands_answer_an_error_and_the_next_command_still_runs(string line, string fragment)

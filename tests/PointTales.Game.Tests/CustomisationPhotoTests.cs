@@ -163,7 +163,7 @@ public class CustomisationPhotoTests
         Assert.Equal((3, 3), f.Worn(0));
         Assert.Same(f.Dressing.characterCustomisation.pointMaterials[4], f.BodyMaterial);
         Assert.Equal(("3|3", 4), (f.Prefs.GetString("SavedHatIndex"), f.Prefs.GetInt("SelectedColorNo")));
-        Assert.Equal(kind is not ("missing" or "a folder"), f.S.Log.Lines.Any(l => l.Contains("slot 1")));
+        Assert.Equal(kind is "missing" ? 0 : 1, f.S.Log.Lines.Count(l => l.Contains("slot 1")));   // a folder in the way is said too
     }
 
     [Theory]

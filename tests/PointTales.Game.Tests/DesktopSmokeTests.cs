@@ -71,7 +71,7 @@ public sealed class DesktopSmokeTests : IDisposable
         {
             var (held, _, heldErr) = RunProgram(null, "--headless", "--frames", "1", "--data-dir", data);
             Assert.Equal(4, held);
-            Assert.Contains("PointTales zaten açık: another game holds the data folder", heldErr);
+            Assert.Contains("warn PointTales is already open: another game holds the data folder", heldErr);
             Assert.Single(heldErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.True(File.Exists(Path.Combine(data, PreferenceStore.FileName)));   // the other game's store is left alone
         }
@@ -80,6 +80,24 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("moved to", stderr);
         var file = File.ReadAllText(Path.Combine(data, "game.log"));
         Assert.Contains("moved to", file);
+    }
+
+    /// <summary>game.log is for a grown-up: each line with its time and level, and none of the
+    /// game's own markers or the photo's coordinates, which the driver and standard error still get.</summary>
+    [Fact]
+    public void The_log_file_has_time_and_level_on_each_line_and_leaves_the_games_markers_to_standard_error()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = "load 1\nstep 2\ncall UI_Subtitle.Change_Subtitle_Language\nstep 0.5\nload My_Character\n"
+            + "set TakeScreenShot.takeScreenShot true\nstep 0.2\nlog\nquit\n";
+        var (code, stdout, stderr) = RunProgramWithInput(script, psi => psi.Environment.Remove("DISPLAY"), "--headless", "--automation", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        Assert.Contains("\"Languge Has Changed\"", stdout);
+        Assert.Contains("\"x\"", stdout);
+        var lines = File.ReadAllLines(Path.Combine(data, LogFile.FileName));
+        Assert.All(lines, l => Assert.Matches(@"^\d\d:\d\d:\d\d (info|warn) \S", l));
+        Assert.DoesNotContain(lines, l => l.Contains("Languge") || l.EndsWith(" x") || l.Contains(" end (") || l.Contains(data));
+        Assert.Contains(stderr.Split('\n'), l => l.TrimEnd().EndsWith("debug Languge Has Changed"));
     }
 
     [Fact]
@@ -171,7 +189,7 @@ public sealed class DesktopSmokeTests : IDisposable
     static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
         RunProgramWithInput(null, setup, args);
 
-    static (int code, string stdout, string stderr) RunProgramWithInput(string input, Action<ProcessStartInfo> setup, params string[] args)
+    internal static (int code, string stdout, string stderr) RunProgramWithInput(string input, Action<ProcessStartInfo> setup, params string[] args)
     {
         string dll = ProgramPath();
         Assert.True(File.Exists(dll), "the game program is not built at " + dll);

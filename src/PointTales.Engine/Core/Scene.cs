@@ -102,7 +102,7 @@ public sealed class Scene
             if (b != null) b.faulted = true;
             string what = c == null ? "A handler" : c.GetType().Name;
             string where = c?.GameObject == null ? "" : $" on \"{PathOf(c.GameObject)}\"";
-            Session?.Log.Info($"{what}{where} in scene \"{Name}\" failed in {hook}: {Faults.Describe(e)}" +
+            Session?.Log.Warning($"{what}{where} in scene \"{Name}\" failed in {hook}: {Faults.Describe(e)}" +
                 (b != null ? "; it is switched off." : "."));
         }
         if (b == null) return;

@@ -47,7 +47,7 @@ public sealed class SceneManager
     SceneEntry Resolve(string name)
     {
         var entry = Resolver?.Invoke(name);
-        if (entry == null) _session.Log.Info($"Scene \"{name}\" is not in the scene list; staying in \"{Active?.Name}\".");
+        if (entry == null) _session.Log.Warning($"Scene \"{name}\" is not in the scene list; staying in \"{Active?.Name}\".");
         return entry;
     }
 
@@ -123,12 +123,12 @@ public sealed class SceneManager
         try { entry.Build(scene); }
         catch (Exception e)
         {
-            _session.Log.Info($"Scene \"{entry.Name}\" could not be built completely: {Faults.Describe(e)}; what was built is shown.");
+            _session.Log.Warning($"Scene \"{entry.Name}\" could not be built completely: {Faults.Describe(e)}; what was built is shown.");
         }
         scene.Activate();
         LastBuildMilliseconds = sw.Elapsed.TotalMilliseconds;
         if (LastBuildMilliseconds > SlowBuildMilliseconds)
-            _session.Log.Info($"Scene \"{entry.Name}\" took {LastBuildMilliseconds:0} ms to build.");
+            _session.Log.Debug($"Scene \"{entry.Name}\" took {LastBuildMilliseconds:0} ms to build.");
         SceneLoaded?.Invoke(scene);
         return scene;
     }

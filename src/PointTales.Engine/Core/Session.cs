@@ -136,7 +136,7 @@ public sealed class Session
     void Fault(string phase, Exception e)
     {
         string line = $"The frame went on after an error in {phase} in scene \"{Scene?.Name}\": {Faults.Describe(e)}";
-        if (_faultsSeen.Count < 1000 && _faultsSeen.Add(line)) Log.Info(line);
+        if (_faultsSeen.Count < 1000 && _faultsSeen.Add(line)) Log.Warning(line);
     }
 
     /// <summary>Pixels of a screen rectangle; with no window a plain picture of the asked size.</summary>

@@ -29,7 +29,7 @@ public sealed class LogFile : IDisposable
             if (File.Exists(path)) File.Move(path, path + ".1", true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             var log = new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
-            log.Write("PointTales started " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss"));
+            log.Write(new Core.LogLine(DateTime.Now, Core.LogLevel.Info, "PointTales started on " + DateTime.Now.ToString("yyyy-MM-dd")).ToString());
             return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using PointTales.Engine.Core;
 
 namespace PointTales.Engine.Storage;
@@ -10,16 +8,23 @@ namespace PointTales.Engine.Storage;
 /// either the old or the new file. The file is read entry by entry: one odd value costs only
 /// its own key (it reads as the key's default, with one log line, and stays in the file until
 /// the key is written). Only a file that is no JSON object at all, or far too big, is moved aside.
+/// The size limit holds for what is written: a change that would make the file too big is
+/// refused when it is made, and a file read within the limit is always written back within it.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
-    /// <summary>A store file larger than this is no save of ours: it is treated as damaged.</summary>
+    /// <summary>A store file larger than this is no save of ours: it is treated as damaged, and
+    /// the store never writes one.</summary>
     public const int MaxFileBytes = 1024 * 1024;
     readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly HashSet<string> _oddReported = new(StringComparer.Ordinal);
     readonly string _path;
-    bool _saveFailedReported, _nullKeyReported, _tooBigReported;
+    readonly Dictionary<string, string> _rawNumbers = new(StringComparer.Ordinal);
+    readonly HashSet<string> _refusedReported = new(StringComparer.Ordinal);
+    StoreShape _shape = StoreShape.Versioned;
+    long _writtenBytes = StoreJson.Overhead(StoreShape.Versioned);
+    bool _saveFailedReported, _nullKeyReported;
     bool _keepFileAsItIs;
     readonly List<string> _pendingLog = new();
     Log _log;
@@ -60,7 +65,7 @@ public sealed class PreferenceStore
         try
         {
             var info = new FileInfo(store._path);
-            if (info.Exists && info.Length <= MaxFileBytes) TryParse(File.ReadAllBytes(store._path), store._values);
+            if (info.Exists && info.Length <= MaxFileBytes) store.TryParse(File.ReadAllBytes(store._path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { store._values.Clear(); }
         return store;
@@ -76,14 +81,14 @@ public sealed class PreferenceStore
         {
             _log = value;
             if (_log == null) return;
-            foreach (var l in _pendingLog) _log.Info(l);
+            foreach (var l in _pendingLog) _log.Warning(l);
             _pendingLog.Clear();
         }
     }
 
     void Note(string line)
     {
-        if (_log != null) _log.Info(line); else _pendingLog.Add(line);
+        if (_log != null) _log.Warning(line); else _pendingLog.Add(line);
     }
 
     void Load()
@@ -104,8 +109,11 @@ public sealed class PreferenceStore
             Note($"Preferences file \"{_path}\" cannot be read ({e.Message}); it is left as it is and progress is kept for this run only.");
             return;
         }
-        if (bytes != null && TryParse(bytes, _values)) return;
+        if (bytes != null && TryParse(bytes)) return;
         _values.Clear();
+        _rawNumbers.Clear();
+        _shape = StoreShape.Versioned;
+        _writtenBytes = MeasureWritten();
         string aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
         try { File.Move(_path, aside, true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + e.Message + ")"; }
@@ -113,49 +121,15 @@ public sealed class PreferenceStore
     }
 
     /// <summary>False only when the bytes are no JSON object; every entry of an object is kept.</summary>
-    static bool TryParse(byte[] bytes, SortedDictionary<string, object> into)
+    bool TryParse(byte[] bytes)
     {
-        try
-        {
-            int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
-            // Bytes that are no UTF-8 become replacement letters, so they cost only the text they sit in;
-            // a value nested deeper than the parser's usual limit is one odd value, not a broken file.
-            string text = Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = MaxFileBytes,
-            });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return false;
-            // Our own files keep the entries under "values"; a flat object written by hand is read too.
-            bool nested = root.TryGetProperty("values", out var values) && values.ValueKind == JsonValueKind.Object;
-            foreach (var p in (nested ? values : root).EnumerateObject())
-            {
-                string name;
-                try { name = p.Name; }
-                catch (InvalidOperationException) { continue; } // half a letter: no key the game could ever ask for
-                if (!nested && name == "version") continue;
-                into[name] = Entry(p.Value);
-            }
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException) { return false; }
-    }
-
-    /// <summary>A whole number (also written "2.0") as an int, text as a string, anything else as it stands.</summary>
-    static object Entry(JsonElement v)
-    {
-        if (v.ValueKind == JsonValueKind.String)
-        {
-            try { return v.GetString(); }
-            catch (InvalidOperationException) { return new OddValue(v.GetRawText()); } // half a letter (a lone surrogate)
-        }
-        if (v.ValueKind == JsonValueKind.Number)
-        {
-            if (v.TryGetInt32(out int i)) return i;
-            if (v.TryGetDecimal(out decimal d) && d == decimal.Truncate(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        }
-        return new OddValue(v.GetRawText());
+        var read = StoreReader.Read(bytes);
+        if (read == null) return false;
+        foreach (var (k, v) in read.Values) _values[k] = v;
+        foreach (var (k, raw) in read.RawNumbers) _rawNumbers[k] = raw;
+        _shape = read.Shape;
+        _writtenBytes = MeasureWritten();
+        return true;
     }
 
     public int GetInt(string key)
@@ -189,26 +163,51 @@ public sealed class PreferenceStore
 
     public IReadOnlyDictionary<string, object> All => _values;
 
-    public void SetInt(string key, int value)
-    {
-        if (key == null) { NoteNullKey(); return; }
-        if (_values.TryGetValue(key, out var old) && old is int o && o == value) return;
-        _values[key] = value;
-        _oddReported.Remove(key);
-        Save();
-    }
+    /// <summary>Stores a whole number; false (with one log line per key) when there is no key or
+    /// the file would grow past <see cref="MaxFileBytes"/>, and the old value stays.</summary>
+    public bool SetInt(string key, int value) =>
+        Set(key, value, _values.TryGetValue(key ?? "", out var old) && old is int o && o == value);
 
-    public void SetString(string key, string value)
+    /// <summary>Stores a text; refused like <see cref="SetInt"/>.</summary>
+    public bool SetString(string key, string value)
     {
-        if (key == null) { NoteNullKey(); return; }
         value ??= "";
-        if (_values.TryGetValue(key, out var old) && old is string o && o == value) return;
-        _values[key] = value;
-        _oddReported.Remove(key);
-        Save();
+        return Set(key, value, _values.TryGetValue(key ?? "", out var old) && old is string o && o == value);
     }
 
-    void NoteNullKey()
+    bool Set(string key, object value, bool unchanged)
+    {
+        if (key == null) { NoteNoKey(); return false; }
+        if (unchanged) return true;
+        bool had = _values.TryGetValue(key, out var old);
+        long size = _writtenBytes + StoreJson.EntryBytes(key, value, null)
+            - (had ? StoreJson.EntryBytes(key, old, RawNumber(key)) : _values.Count == 0 ? 0 : -1);
+        if (size > MaxFileBytes)
+        {
+            // Kept, it would make a file the next start refuses, and every value with it.
+            if (_refusedReported.Add(key))
+                Note($"Preference \"{key}\" was not changed: prefs.json would grow to {size} bytes, past its limit of {MaxFileBytes}.");
+            return false;
+        }
+        _values[key] = value;
+        _rawNumbers.Remove(key);
+        _writtenBytes = size;
+        _oddReported.Remove(key);
+        Save();
+        return true;
+    }
+
+    string RawNumber(string key) => _rawNumbers.TryGetValue(key, out var raw) ? raw : null;
+
+    /// <summary>Bytes the file takes when written: its frame, every entry and the commas between.</summary>
+    long MeasureWritten()
+    {
+        long n = StoreJson.Overhead(_shape) + Math.Max(0, _values.Count - 1);
+        foreach (var (k, v) in _values) n += StoreJson.EntryBytes(k, v, RawNumber(k));
+        return n;
+    }
+
+    void NoteNoKey()
     {
         // Said once: a write in a frame tick would otherwise fill the log.
         if (_nullKeyReported) return;
@@ -245,32 +244,12 @@ public sealed class PreferenceStore
     public void DeleteAll()
     {
         _values.Clear();
+        _rawNumbers.Clear();
+        _writtenBytes = MeasureWritten();
         Save();
     }
 
-    byte[] Serialize()
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("values");
-            foreach (var (k, v) in _values)
-            {
-                w.WritePropertyName(k);
-                switch (v)
-                {
-                    case int i: w.WriteNumberValue(i); break;
-                    case string s: w.WriteStringValue(s); break;
-                    case OddValue odd: w.WriteRawValue(odd.Json, skipInputValidation: true); break;
-                }
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
-    }
+    byte[] Serialize() => StoreJson.Write(_shape, _values.Select(e => StoreJson.Entry(e.Key, e.Value, RawNumber(e.Key))));
 
     void Save()
     {
@@ -279,13 +258,6 @@ public sealed class PreferenceStore
         try
         {
             var bytes = Serialize();
-            if (bytes.Length > MaxFileBytes)
-            {
-                // Written, it would be refused at the next start and every value lost with it.
-                if (!_tooBigReported) Note($"Preferences would grow past {MaxFileBytes} bytes; this change is kept for this run only.");
-                _tooBigReported = true;
-                return;
-            }
             AtomicFile.Write(_path, bytes, BeforeReplace);
             _saveFailedReported = false;
         }

@@ -36,7 +36,7 @@ public static class BakedPictures
     {
         string file = FileOf(folder, name);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (TryRead(file, out var img))
+        if (TryRead(file, out var img, out string why))
         {
             img.Name = Path.GetFileName(name);
             // Once the window holds the picture its CPU copy may go; read again, it comes from the file.
@@ -46,21 +46,27 @@ public static class BakedPictures
             lock (Gate) ReadMilliseconds += ms; // pictures are read on several threads at once
             return img;
         }
-        warn?.Invoke($"Picture \"{name}\" is not baked; it is painted instead (run tools/pictures)");
+        warn?.Invoke($"Picture \"{name}\" {why}; it is painted instead.");
         var painted = paint();
         painted.Name ??= Path.GetFileName(name);
         return painted;
     }
 
-    static byte[] Reread(string file, Func<Image> paint) => TryRead(file, out var img) ? img.Rgba : paint().Rgba;
+    static byte[] Reread(string file, Func<Image> paint) => TryRead(file, out var img, out _) ? img.Rgba : paint().Rgba;
 
-    /// <summary>The picture decoded from its file; false when the file is missing, unreadable or no PNG.</summary>
-    static bool TryRead(string file, out Image img)
+    /// <summary>The picture decoded from its file; false, with what is wrong, when the file is missing, unreadable or no PNG.</summary>
+    static bool TryRead(string file, out Image img, out string why)
     {
         img = null;
-        try { return File.Exists(file) && Png.TryDecode(File.ReadAllBytes(file), out img, out _); }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        why = null;
+        try
+        {
+            if (!File.Exists(file)) { why = "is missing"; return false; }
+            if (Png.TryDecode(File.ReadAllBytes(file), out img, out string error)) return true;
+            why = $"is damaged ({error})";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { why = $"cannot be read ({e.Message})"; }
+        return false;
     }
 
     /// <summary>The PNG bytes of a painted picture, as the files hold them.</summary>

@@ -6,6 +6,11 @@ internal sealed partial class AutomationCommands
 {
     /// <summary>A load gives up after this much frame time.</summary>
     const float LoadTimeout = 10f;
+    /// <summary>The most one step or frames command runs: a game hour. A running step cannot be
+    /// stopped, so a longer wait is made of several commands, each answered.</summary>
+    const float MaxStepSeconds = 3600f;
+
+    int MaxFrames => (int)Math.Ceiling(MaxStepSeconds / _host.FrameTime);
 
     void Scene(CommandLine cmd, Answer a)
     {
@@ -39,7 +44,8 @@ internal sealed partial class AutomationCommands
     {
         float seconds = Number(cmd.PathArgument("seconds"), "seconds to step");
         if (seconds < 0) throw new AutomationError("step needs seconds of 0 or more");
-        int frames = Math.Max(1, (int)Math.Round(seconds / _host.FrameTime));
+        if (seconds > MaxStepSeconds) throw new AutomationError($"step runs at most {MaxStepSeconds} s (a game hour) at a time; split a longer wait");
+        int frames = Math.Clamp((int)Math.Round(seconds / _host.FrameTime), 1, MaxFrames);
         Ran(a, RunFrames(frames));
     }
 
@@ -47,6 +53,7 @@ internal sealed partial class AutomationCommands
     {
         int n = WholeNumber(cmd.PathArgument("a number of frames"), "frames to run");
         if (n < 0) throw new AutomationError("frames needs 0 or more");
+        if (n > MaxFrames) throw new AutomationError($"frames runs at most {MaxFrames} frames ({MaxStepSeconds} s, a game hour) at a time; split a longer run");
         Ran(a, RunFrames(n));
     }
 
@@ -78,12 +85,15 @@ internal sealed partial class AutomationCommands
         var words = cmd.Words();
         if (words.Count != 2) throw new AutomationError("setpref needs a key and a value (quote text with spaces)");
         string key = words[0].Text;
+        if (key.Length == 0) throw new AutomationError("setpref needs a key that is not empty");
         var value = words[1];
+        bool stored;
         if (!value.Quoted && int.TryParse(value.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int i))
-            S.Prefs.SetInt(key, i);
+            stored = S.Prefs.SetInt(key, i);
         else if (!value.Quoted && double.TryParse(value.Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _))
             throw new AutomationError($"\"{value.Text}\" is not a whole number (the store keeps whole numbers and text; quote it to store it as text)");
-        else S.Prefs.SetString(key, value.Text);
+        else stored = S.Prefs.SetString(key, value.Text);
+        if (!stored) throw new AutomationError($"\"{key}\" was not stored: the store's file would grow past {Engine.Storage.PreferenceStore.MaxFileBytes} bytes");
         a.W.WriteString("key", key);
         a.Value("value", S.Prefs.GetRaw(key));
     }

@@ -186,7 +186,12 @@ internal sealed partial class AutomationCommands
         var ps = m.GetParameters();
         var values = new object[ps.Length];
         for (int i = 0; i < ps.Length; i++)
+        {
             values[i] = i < args.Count ? ValueParser.Parse(args[i], ps[i].ParameterType, scene) : ps[i].DefaultValue;
+            // A handler says which numbers its buttons pass (slot 0 to 3); a script gets no further.
+            if (ps[i].GetCustomAttribute<System.ComponentModel.DataAnnotations.RangeAttribute>() is { } range && !range.IsValid(values[i]))
+                throw new AutomationError($"{ps[i].Name} {values[i]} is out of range: {range.Minimum} to {range.Maximum}");
+        }
         return values;
     }
 

@@ -21,6 +21,11 @@ public sealed class GameContent
     readonly Dictionary<string, Dictionary<string, Bilingual>> _lines = new();
     readonly Dictionary<string, Dictionary<string, Bilingual>> _labels = new();
     Dictionary<string, Dictionary<string, (string file, float duration)>> _manifest;
+    bool _manifestUnreadable;
+    /// <summary>Scenes whose text file could not be read: said once, not again for each of its texts.</summary>
+    readonly HashSet<string> _unreadable = new();
+    /// <summary>Clips already said to be missing: a line asked for again is not said again.</summary>
+    readonly HashSet<string> _silent = new();
     readonly Log _log;
 
     public GameContent(string folder, Log log)
@@ -50,7 +55,7 @@ public sealed class GameContent
     {
         if (!cache.ContainsKey(scene)) LoadScene(scene);
         if (cache[scene].TryGetValue(id, out var b)) return b;
-        _log.Info($"Text \"{scene}/{id}\" is missing from content/text.");
+        if (!_unreadable.Contains(scene)) _log.Warning($"Text \"{scene}/{id}\" is missing from content/text.");
         return new Bilingual("", "");
     }
 
@@ -69,7 +74,8 @@ public sealed class GameContent
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
-            _log.Info($"Texts of scene \"{scene}\" cannot be read ({e.Message}).");
+            _unreadable.Add(scene);
+            _log.Warning($"Texts of scene \"{scene}\" (content/text/{scene}.json) cannot be read: {Why(e)}; its subtitles stay empty.");
         }
     }
 
@@ -98,7 +104,8 @@ public sealed class GameContent
         }
         var text = Line(scene, id).Pick(english);
         float length = Math.Max(1.5f, text.Length / 14f);
-        _log.Info($"Voice \"{lang}/{key}\" is missing; a silent clip of {length:0.0} s stands in.");
+        if (!_manifestUnreadable && _silent.Add(lang + "/" + key))
+            _log.Warning($"Voice \"{lang}/{key}\" is missing; a silent pause of {length:0.0} s stands in.");
         return AudioClip.Silent(key, length);
     }
 
@@ -124,7 +131,18 @@ public sealed class GameContent
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            _log.Info($"Voice manifest cannot be read ({e.Message}); narration will be silent.");
+            _manifestUnreadable = true;
+            _manifest.Clear(); // half a manifest would leave some lines spoken and others not
+            _log.Warning($"Voice manifest (content/voice/manifest.json) cannot be read: {Why(e)}; narration will be silent.");
         }
     }
+
+    /// <summary>What is wrong with a content file, in words a grown-up can use.</summary>
+    static string Why(Exception e) => e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => "the file is missing",
+        JsonException { LineNumber: long line } => $"it is damaged near line {line + 1}",
+        JsonException => "it is damaged",
+        _ => e.Message,
+    };
 }

@@ -94,7 +94,7 @@ public static class Catalogue
         int kind = KindIndex(kindName);
         if (kind < 0 || ware < 0 || ware >= WareCount(Math.Max(0, kind)))
         {
-            session.Log.Info($"Prize \"{kindName}{ware}\" is not in the catalogue; its pictures show nothing worn.");
+            session.Log.Warning($"Prize \"{kindName}{ware}\" is not in the catalogue; its pictures show nothing worn.");
             kind = Math.Max(0, kind);
             ware = 0;
         }

@@ -107,7 +107,7 @@ public partial class Character_Creater : Behaviour, ISceneController
     int Valid(int value, int count, string what)
     {
         if (value >= 0 && value < count) return value;
-        Log.Info($"The creator's {what} {value} is not in the catalogue; 0 instead.");
+        Log.Warning($"The creator's {what} {value} is not in the catalogue; 0 instead.");
         return 0;
     }
 

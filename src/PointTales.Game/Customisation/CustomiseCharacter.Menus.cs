@@ -74,10 +74,10 @@ public partial class CustomiseCharacter
         var parts = o.Name.Split('|');
         if (parts.Length < 2 || !TryNumber(parts[0], out int kind) || !TryNumber(parts[1], out int ware))
         {
-            Log.Info($"Menu button \"{o.Name}\" has no kind and ware in its name; nothing is chosen.");
+            Log.Warning($"Menu button \"{o.Name}\" has no kind and ware in its name; nothing is chosen.");
             return;
         }
-        Log.Info(Digits.Plain(kind) + " " + Digits.Plain(ware));
+        Log.Debug(Digits.Plain(kind) + " " + Digits.Plain(ware));
         if (parts.Length >= 3)
         {
             if (TryNumber(parts[2], out int colour)) SelectColorOfItem(kind, ware, colour);

@@ -16,7 +16,7 @@ public partial class CustomiseCharacter
         var acc = characterCustomisation.accessoryType[accesoryType];
         if (!CanWear(accesoryType, wareType, colorNo))
         {
-            Log.Info($"{acc.accessoryName} ware {wareType} in colour {colorNo} is not in the catalogue; ware 0 colour 0 is worn.");
+            Log.Warning($"{acc.accessoryName} ware {wareType} in colour {colorNo} is not in the catalogue; ware 0 colour 0 is worn.");
             wareType = 0; colorNo = 0;
         }
         for (int i = 0; i < acc.wares.Length; i++) acc.representiveGameObject[i].SetActive(i == wareType);
@@ -53,7 +53,7 @@ public partial class CustomiseCharacter
         var parsed = WareIndex.Parse(index, out bool valid);
         fellBack = !valid || !CanWear(kind, parsed.Ware, parsed.Colour);
         if (!fellBack) return parsed;
-        Log.Info($"Dressing \"{index}\" of {characterCustomisation.accessoryType[kind].accessoryName} cannot be worn; ware 0 colour 0 instead.");
+        Log.Warning($"Dressing \"{index}\" of {characterCustomisation.accessoryType[kind].accessoryName} cannot be worn; ware 0 colour 0 instead.");
         return default;
     }
 
@@ -63,7 +63,7 @@ public partial class CustomiseCharacter
         int count = characterCustomisation.pointMaterials.Length;
         if (matNo >= 0 && matNo < count) return matNo;
         int fallback = Math.Min(Catalogue.DefaultBodyColour, count - 1);
-        Log.Info($"Body colour {matNo} is not in the catalogue; colour {fallback} instead.");
+        Log.Warning($"Body colour {matNo} is not in the catalogue; colour {fallback} instead.");
         return fallback;
     }
 

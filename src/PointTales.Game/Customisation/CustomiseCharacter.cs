@@ -89,7 +89,7 @@ public partial class CustomiseCharacter : Behaviour, ISceneController
     void SaveCharacter()
     {
         var shot = Camera.Main(Scene)?.GetComponent<TakeScreenShot>();
-        if (shot == null) { Log.Info("The main camera has no photo behaviour; nothing to save with."); return; }
+        if (shot == null) { Log.Warning("The main camera has no photo behaviour; nothing to save with."); return; }
         var kinds = characterCustomisation.accessoryType;
         shot.lastHatIndex = new WareIndex(kinds[0].selectedWare, kinds[0].selectedColor).ToString();
         shot.lastItemIndex = new WareIndex(kinds[1].selectedWare, kinds[1].selectedColor).ToString();

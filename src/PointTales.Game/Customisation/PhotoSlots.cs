@@ -12,6 +12,9 @@ namespace PointTales.Game.Customisation;
 /// </summary>
 public static class PhotoSlots
 {
+    /// <summary>The boxes the panels offer: slots 0 to 3.</summary>
+    public const int Count = 4;
+
     public static readonly string[] IndexKeys = { Keys.SavedHatIndex, Keys.SavedItemIndex, Keys.SavedFaceItemIndex };
 
     /// <summary>Slots whose photo could not be written this run: whatever file is there is an older photo.</summary>
@@ -28,6 +31,15 @@ public static class PhotoSlots
             if (WareIndex.Parse(prefs.GetString(Keys.Slot(k, slot))) != default) return true;
         var colour = prefs.GetRaw(Keys.Slot(Keys.SelectedColorNo, slot));
         return colour is int c && c != Catalogue.DefaultBodyColour;
+    }
+
+    /// <summary>True for a slot the panels offer; any other number is named in the log and
+    /// nothing is kept or loaded for it (it would write keys no box ever shows).</summary>
+    public static bool Offers(Session session, int slot, string what)
+    {
+        if (slot is >= 0 and < Count) return true;
+        session.Log.Warning($"There is no photo slot {slot}; nothing is {what} (the slots are 0 to {Count - 1}).");
+        return false;
     }
 
     public static void MarkUnwritten(Session session, int slot, bool unwritten)

@@ -31,7 +31,7 @@ public static class SlotFiles
     /// it, when given) when it cannot.</summary>
     public static bool Write(Session session, string path, byte[] bytes, string consequence = null)
     {
-        if (path == null) { session.Log.Info("There is no data folder; the photo is not kept."); return false; }
+        if (path == null) { session.Log.Warning("There is no data folder; the photo is not kept."); return false; }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -41,7 +41,7 @@ public static class SlotFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            session.Log.Info($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
+            session.Log.Warning($"Photo \"{path}\" cannot be written ({e.Message}){(consequence == null ? "" : "; " + consequence)}.");
             return false;
         }
     }
@@ -61,9 +61,15 @@ public static class SlotFiles
     public static Image ReadImage(Session session, int slot)
     {
         var path = SlotPath(session, slot);
-        if (path == null || !File.Exists(path)) return null;
-        var img = PictureFile.Read(path, MaxSide, MaxBytes, out var why);
-        if (img == null) session.Log.Info($"Photo slot {slot} (\"{path}\") cannot be shown ({why}).");
+        if (path == null) return null;
+        string why = null;
+        Image img = null;
+        if (Directory.Exists(path)) why = "a folder stands where the photo belongs";
+        else if (!File.Exists(path)) return null;
+        else img = PictureFile.Read(path, MaxSide, MaxBytes, out why);
+        // Said once a run: the slot pictures are read again after every photo kept.
+        if (img == null && session.State<Reported>().Lines.Add(slot + why))
+            session.Log.Warning($"Photo slot {slot} (\"{Path.GetFileName(path)}\") cannot be shown: {why}.");
         return img;
     }
 
@@ -72,6 +78,8 @@ public static class SlotFiles
         var img = ReadImage(session, slot);
         return img == null ? null : new Texture(img, "saveslot_" + slot);
     }
+
+    sealed class Reported { public readonly HashSet<string> Lines = new(); }
 
     public static Texture EmptySlotTexture(Session session) => Services.Of(session).Icon("empty_slot").Texture;
 }

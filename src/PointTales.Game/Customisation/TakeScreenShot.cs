@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using PointTales.Engine.Core;
 using PointTales.Engine.Input;
 using PointTales.Engine.Rendering;
@@ -34,15 +35,15 @@ public class TakeScreenShot : Behaviour
     protected override void OnAfterRender()
     {
         if (!takeScreenShot) return;
-        Log.Info("x");
+        Log.Debug("x");
         var (start, end) = ScreenShot.PhotoRectangle(Session.ScreenWidth, Session.ScreenHeight);
-        Log.Info("start " + start + " end " + end);
+        Log.Debug("start " + start + " end " + end);
         var image = ScreenShot.Read(Session, start, end);
         image.Name = "lastTakenPhoto";
         if (m_Display?.Material != null) m_Display.Material.Texture = new Texture(image, "lastTakenPhoto");
         lastTakenPhoto = Png.EncodeRgb(image);
         SlotFiles.Write(Session, SlotFiles.LastPhotoPath(Session), lastTakenPhoto);
-        Log.Info(Session.DataFolder ?? "");
+        Log.Debug(Session.DataFolder ?? "");
         saveSlotUI?.SetActive(true);
         takeScreenShot = false;
     }
@@ -50,8 +51,9 @@ public class TakeScreenShot : Behaviour
     /// <summary>Keeps the last photo and its character in slot n, makes it the current
     /// character, refreshes the slot pictures and closes the save panel. The outfit is kept
     /// even when its photo cannot be written; the slot then says it has no photo.</summary>
-    public void SaveOnSlot(int slotNo)
+    public void SaveOnSlot([Range(0, PhotoSlots.Count - 1)] int slotNo)
     {
+        if (!PhotoSlots.Offers(Session, slotNo, "kept")) return;
         var path = SlotFiles.SlotPath(Session, slotNo);
         bool written = lastTakenPhoto is { Length: > 0 }
             && SlotFiles.Write(Session, path, lastTakenPhoto, $"slot {Shell.Digits.Plain(slotNo)} keeps the outfit without a photo");
@@ -76,15 +78,16 @@ public class TakeScreenShot : Behaviour
 
     /// <summary>Puts slot n's character on, from its keys, and makes it the current one; the
     /// photo is only the slot's picture. An empty slot loads nothing.</summary>
-    public void LoadSlot(int slotNo)
+    public void LoadSlot([Range(0, PhotoSlots.Count - 1)] int slotNo)
     {
+        if (!PhotoSlots.Offers(Session, slotNo, "loaded")) return;
         if (customiseCharacter != null && customiseCharacter.SlotIsEmpty(slotNo))
         {
             Log.Info($"Photo slot {slotNo} is empty; nothing is put on.");
             return;
         }
         bool kept = PhotoSlots.HasKeys(Prefs, slotNo);
-        if (!kept) Log.Info($"Photo slot {slotNo} holds a photo but no outfit; the plain point is put on.");
+        if (!kept) Log.Warning($"Photo slot {slotNo} holds a photo but no outfit; the plain point is put on.");
         string hat = "0|0", item = "0|0", face = "0|0";
         if (kept)
         {

@@ -107,7 +107,7 @@ public static class WarePictures
         {
             // One clear line, then sketches for the rest of the run rather than a line per picture.
             cache.failed = true;
-            session.Log.Info($"Ware pictures cannot be rendered ({e.Message}); painted sketches are shown.");
+            session.Log.Warning($"Ware pictures cannot be rendered ({e.Message}); painted sketches are shown.");
             return null;
         }
     }

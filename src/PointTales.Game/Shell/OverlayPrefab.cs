@@ -86,7 +86,7 @@ public static partial class OverlayPrefab
     {
         string clip = options.Mood == "game" ? "music_game" : "music_story";
         if (options.Mood is not ("game" or "story"))
-            scene.Session.Log.Info($"Overlay music mood \"{options.Mood}\" is unknown; the story music plays.");
+            scene.Session.Log.Warning($"Overlay music mood \"{options.Mood}\" is unknown; the story music plays.");
         var source = scene.CreateObject("Level Music").AddComponent<AudioSource>();
         source.Clip = Services.Of(scene.Session).Sound(clip);
         source.Loop = true;

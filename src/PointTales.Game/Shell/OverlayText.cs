@@ -12,7 +12,7 @@ public static class OverlayText
     {
         var content = Services.Of(session).Content;
         if (content != null) return content.Label(File, id);
-        session.Log.Info($"No texts are loaded; the overlay label \"{id}\" stays empty.");
+        session.Log.Warning($"No texts are loaded; the overlay label \"{id}\" stays empty.");
         return new Bilingual("", "");
     }
 }

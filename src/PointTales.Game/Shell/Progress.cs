@@ -66,7 +66,7 @@ public static class Progress
         if (ShowsPlay(prefs))
         {
             // A lost or odd "FirstOpen" must never put played levels back to no stars.
-            prefs.Log?.Info("\"FirstOpen\" is missing but the store shows a game played; levels and colours are left as they are.");
+            prefs.Log?.Warning("\"FirstOpen\" is missing but the store shows a game played; levels and colours are left as they are.");
             prefs.SetInt(Keys.FirstOpen, 1);
             return;
         }
@@ -111,7 +111,7 @@ public static class Progress
     {
         var raw = prefs.GetRaw(key);
         if (raw == null || raw is int) return prefs.GetInt(key);
-        log?.Info($"\"{key}\" holds \"{raw}\", which is no number; {fallback} is used instead.");
+        log?.Warning($"\"{key}\" holds \"{raw}\", which is no number; {fallback} is used instead.");
         return fallback;
     }
 }

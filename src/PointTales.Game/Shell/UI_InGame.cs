@@ -119,12 +119,12 @@ public class UI_InGame : Behaviour
         if (Progress.RecordResult(Prefs, n, star_Point))
         {
             SetTexts(high_Scores, english ? "New Record!" : "Yeni Rekor!");
-            Log.Info("New High Score! Star Point: " + Digits.Plain(s1 + 1));
+            Log.Debug("New High Score! Star Point: " + Digits.Plain(s1 + 1));
         }
         else
         {
             string b = Digits.WithO(d * 1000 - 1000);
-            Log.Info("Low Score! Star Point: " + Digits.Plain(s1));
+            Log.Debug("Low Score! Star Point: " + Digits.Plain(s1));
             SetTexts(high_Scores, english ? "Best: " + b : "En Yüksek: " + b);
         }
         endGame_Finished = true;
@@ -143,7 +143,7 @@ public class UI_InGame : Behaviour
         if (state.warnedScene != Scene.Name)
         {
             state.warnedScene = Scene.Name;
-            Log.Info($"Scene \"{Scene.Name}\" is not named by a level number; the overlay counts it as level 0.");
+            Log.Warning($"Scene \"{Scene.Name}\" is not named by a level number; the overlay counts it as level 0.");
         }
         return 0;
     }

@@ -70,8 +70,8 @@ public class UI_Subtitle : Behaviour
             if (k < 0) k = 0;
             var lines = state.english_Subtitle ? subEn : subTr;
             if (lines != null && k < lines.Length) substring = lines[k];
-            else session.Log.Info($"No subtitle line {k} to switch to; the line stays as it is.");
-            session.Log.Info("Languge Has Changed");
+            else session.Log.Warning($"No subtitle line {k} to switch to; the line stays as it is.");
+            session.Log.Debug("Languge Has Changed");
         }
         state.languageHasChanged = false;
     }

@@ -49,7 +49,7 @@ public abstract partial class StorySequencer
     protected void StarsAfterBreath(int i, float stars = 3f)
     {
         if (!Steps[i] || Tick() <= 1f) return;
-        Log.Info("End Game");
+        Log.Debug("End Game");
         EndLevel(stars);
         Steps[i] = false;
     }

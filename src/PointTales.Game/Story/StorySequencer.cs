@@ -253,7 +253,7 @@ public abstract partial class StorySequencer : Behaviour, ISceneController
     protected void EndLevel(float stars = 3f, int? score = null)
     {
         var ui = Overlay?.GetComponent<UI_InGame>();
-        if (ui == null) { Log.Info("No overlay to hand the level's result to."); return; }
+        if (ui == null) { Log.Warning("No overlay to hand the level's result to."); return; }
         ui.star_Point = stars;
         if (score.HasValue) ui.score = score.Value;
         ui.endGame = true;

@@ -148,7 +148,7 @@ public partial class Anm_Level_1 : StorySequencer
         // 10: three stars.
         if (action_List[10])
         {
-            Log.Info("End Game");
+            Log.Debug("End Game");
             EndLevel(3f, 3000);
             action_List[10] = false;
         }

@@ -186,7 +186,7 @@ public partial class Anm_Level_2 : StorySequencer
         // 27: three stars, handed over every frame; the overlay takes the first.
         if (act[27])
         {
-            if (!endLogged) { Log.Info("end level"); endLogged = true; }
+            if (!endLogged) { Log.Debug("end level"); endLogged = true; }
             EndLevel(3f, 3000);
         }
     }

@@ -17,7 +17,7 @@ public sealed class L2_RandomMaterial : Behaviour
     {
         var renderer = GameObject.GetComponent<MeshRenderer>();
         if (renderer != null && mat is { Length: > 0 }) renderer.Material = mat[Random.Range(0, mat.Length)];
-        else Log.Info($"L2_RandomMaterial on \"{Name}\" has no materials or no mesh renderer; it keeps its look.");
+        else Log.Warning($"L2_RandomMaterial on \"{Name}\" has no materials or no mesh renderer; it keeps its look.");
         float s = Random.Range(1f, 3.1f);
         Transform.LocalScale = new Vector3(s, s, s);
         var outward = Transform.Position;

@@ -180,7 +180,7 @@ public partial class Anm_Level_8 : QuizSequencer
         {
             act[2] = false;
             act[3] = true;
-            Log.Info("BİTTİ");
+            Log.Debug("BİTTİ");
         }
         button_selected = false;
     }

@@ -17,7 +17,7 @@ public sealed partial class Anm_Level_15
         if (game_finished)
         {
             FinishDisplay();
-            Log.Info("A2");
+            Log.Debug("A2");
             EndOnOverlay(2f);
             return;
         }
@@ -25,7 +25,7 @@ public sealed partial class Anm_Level_15
         if (game_finished)
         {
             FinishDisplay();
-            Log.Info("A4");
+            Log.Debug("A4");
             Enabled = false;
             return;
         }
@@ -87,7 +87,7 @@ public sealed partial class Anm_Level_15
     void Win()
     {
         FinishDisplay();
-        Log.Info("A3");
+        Log.Debug("A3");
         Prize.Award(Session, "Hat4", prise, priseIcon, prisePanel, UI_Ingame.GetComponent<UI_InGame>());
         Enabled = false;
     }

@@ -93,7 +93,7 @@ public sealed partial class Anm_Level_15 : Behaviour, ISceneController
         if (timer <= 0)
         {
             FinishDisplay();
-            Log.Info("A1");
+            Log.Debug("A1");
             EndOnOverlay(2f);
         }
         timer_text.Content = Digits.WithO((int)MathF.Ceiling(MathF.Max(0f, timer)));

@@ -97,7 +97,7 @@ public sealed partial class L16_LineUpdate
             case 8: polygon_Side_Count = 6; break;
             case 11:
                 Prize.Award(Session, "FaceItem1", prise, priseIcon, prisePanel, UI_Ingame.GetComponent<UI_InGame>());
-                Log.Info("FINISH GAME");
+                Log.Debug("FINISH GAME");
                 GameObject.SetActive(false);
                 return;
         }

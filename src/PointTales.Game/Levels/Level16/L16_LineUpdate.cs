@@ -60,7 +60,7 @@ public sealed partial class L16_LineUpdate : Behaviour
         int most = Math.Min(Transform.ChildCount, dot_interract_List.Length - 1);
         if (polygon_Side_Count < 3 || polygon_Side_Count > most)
         {
-            Log.Info($"A ring of {polygon_Side_Count} dots cannot be drawn here; it starts with 3.");
+            Log.Warning($"A ring of {polygon_Side_Count} dots cannot be drawn here; it starts with 3.");
             polygon_Side_Count = 3;
         }
         Create_Poly_Dots();
@@ -73,11 +73,11 @@ public sealed partial class L16_LineUpdate : Behaviour
         totalTime.Content = Digits.WithO((int)Math.Round(MathF.Max(0f, totalTimer), MidpointRounding.ToEven));
         if (totalTimer <= 0f)
         {
-            Log.Info("End Game");
+            Log.Debug("End Game");
             var ui = UI_Ingame.GetComponent<UI_InGame>();
             ui.endGame = true;
             ui.star_Point = 1;
-            Log.Info("FINISH GAME");
+            Log.Debug("FINISH GAME");
             GameObject.SetActive(false);
             // The clock has ended the game: a shape closed in this same frame no longer counts.
             return;
@@ -86,7 +86,7 @@ public sealed partial class L16_LineUpdate : Behaviour
         {
             polygon_Result = "";
             Create_Poly_Dots();
-            Log.Info("xx");
+            Log.Debug("xx");
         }
         if (polygon_Started)
         {

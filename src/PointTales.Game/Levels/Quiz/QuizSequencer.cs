@@ -55,7 +55,7 @@ public abstract class QuizSequencer : StandardStorySequencer
                 var lines = English ? LinesEn : LinesTr;
                 if (k >= 0 && k < lines.Length && !string.IsNullOrEmpty(lines[k])) substring = lines[k];
             }
-            Log.Info("Languge Has Changed");
+            Log.Debug("Languge Has Changed");
         }
         LanguageChanged();
     }

@@ -25,7 +25,7 @@ public static class AdsConfig
         var v = session.Setting(key);
         if (v == null) return fallback;
         if (!string.IsNullOrWhiteSpace(v)) return v.Trim();
-        session.Log.Info($"Setting \"{key}\" is empty; the default \"{fallback}\" is used.");
+        session.Log.Warning($"Setting \"{key}\" is empty; the default \"{fallback}\" is used.");
         return fallback;
     }
 }

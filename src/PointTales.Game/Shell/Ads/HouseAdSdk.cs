@@ -54,7 +54,7 @@ public sealed class HouseInterstitial : IInterstitialAd
         // Only child-directed requests are ever filled.
         if (request is not { TagForChildDirectedTreatment: true })
         {
-            _session.Log.Info("Ad request is not marked child-directed; nothing is loaded.");
+            _session.Log.Warning("Ad request is not marked child-directed; nothing is loaded.");
             return;
         }
         _loadStartedAt = Now;

@@ -39,7 +39,7 @@ public class Common_Methods : Behaviour
         var ray = cam.ScreenPointToRay(Input.PrimaryPosition(touch));
         if (!Session.Physics.Raycast(ray, out var hit, 1000f)) return;
         // The line from the ray's origin to the hit only shows in development views; there is none here.
-        Log.Info(Format(hit.Point));
+        Log.Debug(Format(hit.Point));
     }
 
     static string Format(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})");
@@ -52,7 +52,7 @@ public class Common_Methods : Behaviour
     {
         if (!Session.Network.IsReachable)
         {
-            Log.Info("Error. Check internet connection!");
+            Log.Debug("Error. Check internet connection!");
             yield break;
         }
         videoPlayer = VideoPlayback.Add(GameObject);
@@ -72,25 +72,25 @@ public class Common_Methods : Behaviour
         {
             if (videoPlayer.Error != null)
             {
-                Log.Info(videoPlayer.Error);
+                Log.Warning(videoPlayer.Error);
                 yield break;
             }
             yield return null;
         }
 
-        Log.Info("Done Preparing Video");
+        Log.Debug("Done Preparing Video");
         if (image != null) image.Texture = videoPlayer.Texture;
         videoPlayer.Play();
         audioSource.Play();
         GameObject.Child(0)?.SetActive(false);
-        Log.Info("Playing Video");
+        Log.Debug("Playing Video");
 
         while (videoPlayer.IsPlaying)
         {
             Log.Warning("Video Time: " + Digits.Plain((int)Math.Floor(videoPlayer.Time)));
             yield return null;
         }
-        Log.Info("Done Playing Video");
+        Log.Debug("Done Playing Video");
     }
 
     /// <summary>Tracks a one-finger drag as two angles; the game applies them to nothing.</summary>

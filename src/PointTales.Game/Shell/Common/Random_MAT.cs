@@ -14,7 +14,7 @@ public class Random_MAT : Behaviour
     {
         var renderer = GameObject.GetComponent<MeshRenderer>();
         if (mat == null || mat.Length == 0 || renderer == null)
-            Log.Info($"Random_MAT on \"{Name}\" has no materials or no mesh renderer; it keeps its look.");
+            Log.Warning($"Random_MAT on \"{Name}\" has no materials or no mesh renderer; it keeps its look.");
         else
             renderer.Material = mat[Random.Range(0, mat.Length)];
         if (randomAngle) Transform.Rotation = MathX.Euler(0f, Random.Range(0, 360), 0f);
