@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using PointTales.Engine.Core;
 using PointTales.Engine.UI;
 using PointTales.Game.Content;
@@ -40,15 +39,7 @@ public static class MainMenuInfo
         return page;
     }
 
-    /// <summary>The game's version as built, without the source revision.</summary>
-    public static string Version()
-    {
-        var asm = typeof(MainMenuInfo).Assembly;
-        string v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? asm.GetName().Version?.ToString() ?? "";
-        int plus = v.IndexOf('+');
-        return plus >= 0 ? v[..plus] : v;
-    }
+    public static string Version() => GameVersion.Text;
 
     static Bilingual Join(params Bilingual[] parts) =>
         new(string.Join("\n\n", parts.Select(p => p.Tr)), string.Join("\n\n", parts.Select(p => p.En)));
