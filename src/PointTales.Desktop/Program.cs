@@ -30,7 +30,7 @@ namespace PointTales.Desktop
             // Two games on one folder would write over each other's progress: the second one stops.
             using var folderLock = PointTales.Engine.Storage.DataFolderLock.TryTake(options.DataDir, out bool heldElsewhere);
             if (heldElsewhere) return AlreadyOpen(options);
-            _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile);
+            _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile, GameVersion.Text);
             if (_logFile == null) Log($"No log file in \"{options.DataDir}\" ({noLogFile}); the log goes to standard error only.");
             try { return options.Headless ? Headless(options, configure) : Windowed(options, configure); }
             finally { _logFile?.Dispose(); _logFile = null; }
