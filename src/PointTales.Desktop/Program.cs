@@ -107,6 +107,7 @@ namespace PointTales.Desktop
                 Log("The window cannot open (run with --headless).");
                 return 3;
             }
+            WindowIcon.Set(Log);
             timing.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
