@@ -80,10 +80,12 @@ public class OptionsTests
     [InlineData(DataFolder.System.Linux, "relative/data", "/home/kid", "/home/kid/.local/share/pointtales")]
     [InlineData(DataFolder.System.Linux, "", "/home/kid", "/home/kid/.local/share/pointtales")]
     [InlineData(DataFolder.System.Linux, null, "/home/kid", "/home/kid/.local/share/pointtales")]
+    [InlineData(DataFolder.System.Linux, null, "", "TEMP/pointtales")]
+    [InlineData(DataFolder.System.Linux, "", "home", "TEMP/pointtales")]
     [InlineData(DataFolder.System.MacOS, "/ignored", "/Users/kid", "/Users/kid/Library/Application Support/PointTales")]
     public void The_data_folder_follows_the_system(DataFolder.System system, string xdg, string home, string expected)
     {
-        Assert.Equal(expected, DataFolder.For(system, xdg, home, home + "/.local/share"));
+        Assert.Equal(expected.Replace("TEMP/", Path.GetTempPath()), DataFolder.For(system, xdg, home, home + "/.local/share"));
     }
 
     [Fact]
