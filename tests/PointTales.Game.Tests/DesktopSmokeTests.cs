@@ -168,7 +168,7 @@ public sealed class DesktopSmokeTests : IDisposable
         return count == 0 ? new Vector2(-1) : sum / count;
     }
 
-    static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
+    internal static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
         RunProgramWithInput(null, setup, args);
 
     static (int code, string stdout, string stderr) RunProgramWithInput(string input, Action<ProcessStartInfo> setup, params string[] args)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using PointTales.Engine.Storage;
 
 namespace PointTales.Game.Tests;
@@ -95,21 +94,7 @@ public class OptionsTests
             DataFolder.For(DataFolder.System.Windows, "/x", "C:/Users/kid", "C:/Users/kid/AppData/Local"));
     }
 
-    static (int code, string stdout, string stderr) Run(string[] args)
-    {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(DesktopSmokeTests.ProgramPath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); Assert.Fail("the program did not end within 60 s"); }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    static (int code, string stdout, string stderr) Run(string[] args) => DesktopSmokeTests.RunProgram(null, args);
 
     internal static string RepoRoot()
     {
