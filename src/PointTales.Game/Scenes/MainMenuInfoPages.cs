@@ -10,7 +10,7 @@ namespace PointTales.Game.Scenes;
 /// <summary>The pages of the card for grown-ups, each laid from the top of its "Body" down.</summary>
 public static class MainMenuInfoPages
 {
-    const float HeadingPitch = 60f, LevelPitch = 46f, ControlPitch = 96f;
+    const float HeadingPitch = 60f, LevelPitch = 48f, ControlPitch = 96f;
     static float Width => MainMenuInfo.BodySize.X;
 
     /// <summary>Chapters <paramref name="from"/> to <paramref name="to"/> (exclusive), each with its
@@ -28,11 +28,11 @@ public static class MainMenuInfoPages
             y += HeadingPitch;
             foreach (var e in LevelGuide.Levels.Where(l => MainMenuLevels.ChapterOf(l.Level) == c))
             {
-                var badge = Row(body, "Level " + Digits.Plain(e.Level), 10, y + 1, 44, 44);
-                Ui.Plate(badge, colour, 22, catchesHits: false);
+                var badge = Row(body, "Level " + Digits.Plain(e.Level), 10, y + 1, 46, 46);
+                Ui.Plate(badge, colour, 23, catchesHits: false);
                 Ui.Label(badge, Digits.WithO(e.Level), 32, Ui.Paper).Bold = true;
                 var line = Row(body, "Level " + Digits.Plain(e.Level) + " Text", 74, y, Width - 74, LevelPitch);
-                Ui.Translate(Ui.Label(line, "", 34, Ui.Ink, TextAlign.Left), Describe(e, words, content));
+                Ui.Translate(Ui.Label(line, "", 36, Ui.Ink, TextAlign.Left), Describe(e, words, content));
                 y += LevelPitch;
             }
         }
@@ -76,7 +76,7 @@ public static class MainMenuInfoPages
             if (icon != null) Ui.Picture(Ui.Rect(disc, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54, 54)), services.Icon(icon));
             if (mark != null) Ui.Label(disc, mark, 32, Ui.Paper).Bold = true;
             var text = Row(body, "Control " + Digits.Plain(i + 1) + " Text", 110, y, Width - 110, ControlPitch - 4);
-            Ui.Translate(Ui.Label(text, "", 34, Ui.Ink, TextAlign.Left), words(id));
+            Ui.Translate(Ui.Label(text, "", 36, Ui.Ink, TextAlign.Left), words(id));
         }
         return page;
     }
