@@ -42,6 +42,7 @@ public sealed class GameOptions
                 if (i + 1 >= args.Length) return o.Fail($"{a} needs {what}");
                 string v = args[i + 1];
                 if (v.StartsWith("--", StringComparison.Ordinal)) return o.Fail($"{a} needs {what}, not the option {v}");
+                if (string.IsNullOrWhiteSpace(v)) return o.Fail($"{a} needs {what}, not an empty word");
                 i++;
                 return v;
             }

@@ -23,9 +23,10 @@ public class OptionsTests
     [InlineData("--dt 2", "--dt takes seconds")]
     [InlineData("--shots 40", "--shots takes a whole number from 1 to 18")]
     [InlineData("--fullscreen --bogus", "unknown option \"--bogus\"")]
+    [InlineData("--data-dir|", "--data-dir needs a folder, not an empty word")]
     public void A_value_that_cannot_be_used_is_refused_in_one_line_that_points_to_help(string line, string expected)
     {
-        var o = GameOptions.Parse(line.Split(' '));
+        var o = GameOptions.Parse(line.Replace("|", " ").Split(' '));
         Assert.NotNull(o.Error);
         Assert.StartsWith(expected, o.Error);
         Assert.EndsWith("(see --help)", o.Error);
