@@ -22,19 +22,15 @@ namespace PointTales.Desktop
         /// session once its first scene is loaded, e.g. load a test scene of its own.</summary>
         public static int Run(string[] args, Action<Session> configure = null)
         {
-            if (args.Contains("--help") || args.Contains("-h")) { Console.Out.Write(GameOptions.Usage); return 0; }
             var options = GameOptions.Parse(args);
-            if (options.Errors.Count > 0)
-            {
-                foreach (var e in options.Errors) Console.Error.WriteLine(e);
-                Console.Error.Write(GameOptions.Usage);
-                return 2;
-            }
+            if (options.Error != null) { Console.Error.WriteLine("PointTales: " + options.Error); return 2; }
+            if (options.Help) { Console.Out.Write(GameOptions.Usage); return 0; }
+            if (options.Version) { Console.Out.WriteLine("PointTales " + GameVersion.Text); return 0; }
             options.DataDir ??= PointTales.Engine.Storage.PreferenceStore.DefaultFolder();
             // Two games on one folder would write over each other's progress: the second one stops.
             using var folderLock = PointTales.Engine.Storage.DataFolderLock.TryTake(options.DataDir, out bool heldElsewhere);
             if (heldElsewhere) return AlreadyOpen(options);
-            _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile);
+            _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile, GameVersion.Text);
             if (_logFile == null) Log($"No log file in \"{options.DataDir}\" ({noLogFile}); the log goes to standard error only.");
             try { return options.Headless ? Headless(options, configure) : Windowed(options, configure); }
             finally { _logFile?.Dispose(); _logFile = null; }
@@ -78,7 +74,7 @@ namespace PointTales.Desktop
             if (options.Automation) return AutomationDriver.Run(host, Console.In, Console.Out);
             if (options.Frames is not int frames)
             {
-                Log("--headless needs --automation or --frames N");
+                Log("PointTales: --headless needs --automation or --frames N (see --help)");
                 return 2;
             }
             for (int i = 0; i < frames && !host.Session.QuitRequested; i++) host.RunFrame();
@@ -116,6 +112,7 @@ namespace PointTales.Desktop
                 Log("The window cannot open (run with --headless).");
                 return 3;
             }
+            WindowIcon.Set(Log);
             timing.Mark("window");
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);

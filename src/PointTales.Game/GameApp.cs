@@ -45,6 +45,7 @@ public static class GameApp
         if (options.NoAds) session.Settings["ads"] = "off";
         if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
+        DevKeys.FromEnvironment(session);
         if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
         return session;
     }

@@ -3,6 +3,7 @@ using PointTales.Engine.Core;
 using PointTales.Engine.Input;
 using PointTales.Game.Customisation;
 using PointTales.Game.Scenes;
+using PointTales.Game.Shell;
 using static PointTales.Game.Customisation.Character_Creater;
 
 namespace PointTales.Game.Tests;
@@ -144,11 +145,27 @@ public class CustomisationCreatorTests
     }
 
     [Fact]
-    public void LUnlocksEveryItemAndColour()
+    public void LDoesNothingWithoutTheDevelopersSwitch()
     {
         using var f = Creator();
+        var before = f.Prefs.All.Count;
         f.S.Input.PressKey(Key.L);
         f.Host.RunFrame();
+        Assert.Equal(before, f.Prefs.All.Count);
+        Assert.Equal(0, f.Prefs.GetInt("Hat6"));
+    }
+
+    [Fact]
+    public void LUnlocksEveryItemAndColourInOneWriteWithTheDevelopersSwitch()
+    {
+        using var f = Creator();
+        DevKeys.Allow(f.S);
+        int writes = 0;
+        f.Prefs.BeforeReplace = () => writes++;
+        f.S.Input.PressKey(Key.L);
+        f.Host.RunFrame();
+        f.Prefs.BeforeReplace = null;
+        Assert.Equal(1, writes);
         Assert.Equal(1, f.Prefs.GetInt("Hat6"));
         Assert.Equal(1, f.Prefs.GetInt("Hat611"));
         Assert.Equal(1, f.Prefs.GetInt("FaceItem411"));

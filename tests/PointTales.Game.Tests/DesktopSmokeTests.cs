@@ -111,11 +111,12 @@ public sealed class DesktopSmokeTests : IDisposable
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option")]
-    public void Bad_options_exit_2_with_the_usage(params string[] args)
+    public void Bad_options_exit_2_with_one_line_that_points_to_help(params string[] args)
     {
         var (code, _, stderr) = RunProgram(psi => psi.Environment.Remove("DISPLAY"), args);
         Assert.Equal(2, code);
-        Assert.Contains("PointTales options", stderr);
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("(see --help)", stderr);
     }
 
     /// <summary>The program's "orientation" check scene: a camera at the origin turned Euler
@@ -186,7 +187,7 @@ public sealed class DesktopSmokeTests : IDisposable
         return count == 0 ? new Vector2(-1) : sum / count;
     }
 
-    static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
+    internal static (int code, string stdout, string stderr) RunProgram(Action<ProcessStartInfo> setup, params string[] args) =>
         RunProgramWithInput(null, setup, args);
 
     internal static (int code, string stdout, string stderr) RunProgramWithInput(string input, Action<ProcessStartInfo> setup, params string[] args)

@@ -69,9 +69,9 @@ public sealed partial class MainMenuTests
     }
 
     [Theory]
-    [InlineData("tr", "Büyükler için", "prefs.json")]
-    [InlineData("en", "For grown-ups", "--no-ads")]
-    public void The_info_button_opens_a_card_for_grown_ups_and_one_button_closes_it(string lang, string title, string mention)
+    [InlineData("tr", "Bölümler ve seviyeler", "Sürüm")]
+    [InlineData("en", "Chapters and levels", "Version")]
+    public void The_info_button_opens_the_card_for_grown_ups_on_its_first_page_and_its_green_button_closes_it(string lang, string title, string mention)
     {
         var h = Menu(lang);
         OpenOptions(h);
@@ -79,12 +79,14 @@ public sealed partial class MainMenuTests
         Assert.False(card.ActiveSelf);
         Tap(h, Find(h, "Button_Info"));
         Assert.True(card.ActiveSelf);
-        Assert.Contains(title, All<Text>(card).Select(t => t.Content));
-        string body = All<Text>(card).Single(t => t.Content.Contains(mention)).Content;
-        Assert.Contains(_dir, body);
-        Assert.Contains(MainMenuInfo.Version(), body);
+        Assert.Contains(title, All<Text>(card).Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Content));
+        card.Find("Card").GetComponent<InfoCardPages>().Show(3);
+        h.RunFrame();
+        string version = All<Text>(card).Single(t => t.Content.Contains(mention)).Content;
+        Assert.Contains(MainMenuInfo.Version(), version);
         Assert.NotEqual("", MainMenuInfo.Version());
-        Tap(h, All<Button>(card).Single().GameObject);
+        Assert.Contains(_dir, All<Text>(card).Select(t => t.Content));
+        Tap(h, card.Find("Card/Button_Close"));
         Assert.False(card.ActiveSelf);
     }
 

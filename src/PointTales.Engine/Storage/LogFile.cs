@@ -18,8 +18,9 @@ public sealed class LogFile : IDisposable
 
     LogFile(StreamWriter writer) { _writer = writer; }
 
-    /// <summary>Starts this run's log file; null (with the reason) when the folder cannot hold one.</summary>
-    public static LogFile Open(string folder, out string error)
+    /// <summary>Starts this run's log file, its first line naming the program and its version;
+    /// null (with the reason) when the folder cannot hold one.</summary>
+    public static LogFile Open(string folder, out string error, string version = null)
     {
         error = null;
         try
@@ -29,7 +30,8 @@ public sealed class LogFile : IDisposable
             if (File.Exists(path)) File.Move(path, path + ".1", true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             var log = new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
-            log.Write(new Core.LogLine(DateTime.Now, Core.LogLevel.Info, "PointTales started on " + DateTime.Now.ToString("yyyy-MM-dd")).ToString());
+            var name = string.IsNullOrEmpty(version) ? "PointTales" : "PointTales " + version;
+            log.Write(new Core.LogLine(DateTime.Now, Core.LogLevel.Info, name + " started on " + DateTime.Now.ToString("yyyy-MM-dd")).ToString());
             return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -269,14 +269,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/pointtales, else ~/.local/share/pointtales.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "pointtales");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "pointtales");
-    }
+    /// <summary>The data folder when no --data-dir is given (see <see cref="DataFolder.Default"/>).</summary>
+    public static string DefaultFolder() => DataFolder.Default();
 }
 
 /// <summary>A stored value that is neither a whole number nor text (2.5, true, null, a list),

@@ -26,7 +26,8 @@ public static class BakedPictures
     /// <summary>Every baked picture by its name (a path under content/pictures, without ".png") and its painter.</summary>
     public static IEnumerable<(string name, Func<Image> paint)> All =>
         Icons.Paintings().Concat(Mouths.Paintings()).Concat(Faces.Paintings())
-            .Concat(Story.BackdropArt.Paintings()).Concat(Shell.OverlayPictures.Paintings()).Concat(Shell.Ads.HouseAdPicture.Paintings());
+            .Concat(Story.BackdropArt.Paintings()).Concat(Shell.OverlayPictures.Paintings()).Concat(Shell.Ads.HouseAdPicture.Paintings())
+            .Concat(AppIcon.Paintings());
 
     /// <summary>The picture from its file, or painted when the file cannot be read.</summary>
     public static Image Get(string name, Func<Image> paint) => Load(Folder, name, paint, Warn);

@@ -109,6 +109,16 @@ public sealed class GameContent
         return AudioClip.Silent(key, length);
     }
 
+    /// <summary>How long a scene's narration lasts in a language, all its clips together (0 when
+    /// the manifest cannot be read).</summary>
+    public float SpokenSeconds(string scene, bool english)
+    {
+        LoadManifest();
+        if (!_manifest.TryGetValue(english ? "en" : "tr", out var clips)) return 0;
+        string prefix = scene + "/";
+        return clips.Where(c => c.Key.StartsWith(prefix, StringComparison.Ordinal)).Sum(c => c.Value.duration);
+    }
+
     void LoadManifest()
     {
         if (_manifest != null) return;

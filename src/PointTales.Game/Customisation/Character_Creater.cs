@@ -55,7 +55,7 @@ public partial class Character_Creater : Behaviour, ISceneController
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.L)) Open_All_Items();
+        if (Input.GetKeyDown(Key.L) && DevKeys.On(Session)) Open_All_Items();
         point.Transform.LocalRotation = MathX.Euler(new Vector3(0, rotate, 0));
         float? dx = DragThisFrame();
         if (dx.HasValue) rotate += Math.Clamp(dx.Value, -90f, 90f) * 5f * Time.DeltaTime;
@@ -111,8 +111,10 @@ public partial class Character_Creater : Behaviour, ISceneController
         return 0;
     }
 
+    /// <summary>The developers' L: every ware and colour of the three kinds, in one store write.</summary>
     void Open_All_Items()
     {
+        using var together = Prefs.Batch();
         var kinds = new (string prefix, GameObject[] array)[] { ("Hat", hats), ("Item", items), ("FaceItem", face_Items) };
         foreach (var (prefix, array) in kinds)
             for (int i = 0; i < array.Length; i++)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using PointTales.Engine.Core;
 using PointTales.Engine.UI;
 using PointTales.Game.Content;
@@ -8,50 +7,69 @@ using PointTales.Game.Shell;
 namespace PointTales.Game.Scenes;
 
 /// <summary>
-/// The card for grown-ups behind the options panel's info button: what each chapter teaches,
-/// where progress is kept and how to start afresh, that the game opens no network connection,
-/// the --no-ads switch and the version, in the chosen language; one button closes it.
+/// The card for grown-ups behind the options panel's info button, in pages: the chapters and
+/// their levels (story or game, about how long, which prize), how to play (skipping talk,
+/// pause, subtitles, language, sound, full screen, the classroom mode), and where progress is
+/// kept with how to start afresh, that the game opens no network connection, the house-panels
+/// switch and the version. Big arrows turn the pages; the green button closes the card.
 /// </summary>
 public static class MainMenuInfo
 {
+    public static readonly Vector2 CardSize = new(1640, 1000);
+    public const float ButtonSize = 130f;
+    /// <summary>The area under the page's title and above the arrows.</summary>
+    public static readonly Vector2 BodySize = new(1480, 680);
+    const float BodyTop = 150f;
+
     public static GameObject Build(GameObject canvas, Func<string, Bilingual> words)
     {
         var session = canvas.Session;
+        var services = Services.Of(session);
         var page = Ui.Fill(canvas, "Info Page");
         Ui.Plate(page, Ui.Ink.WithAlpha(0.55f), 0);
-        var card = Ui.Card(page, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 960), Ui.Paper, 60);
+        var card = Ui.Card(page, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, Ui.Paper, 60);
 
-        var top = new Vector2(0.5f, 1f);
-        var title = Ui.Rect(card, "Title", top, new Vector2(0, -40), new Vector2(1400, 100), top);
-        Ui.Translate(Ui.Label(title, "", 72, Ui.Palette[6]), words("info_title")).Bold = true;
+        var pages = new[]
+        {
+            MainMenuInfoPages.Levels(Page(card, "Levels 1", words("info_levels")), words, services.Content, 0, 3),
+            MainMenuInfoPages.Levels(Page(card, "Levels 2", words("info_levels")), words, services.Content, 3, 6),
+            MainMenuInfoPages.Controls(Page(card, "How To Play", words("info_controls")), words),
+            MainMenuInfoPages.Privacy(Page(card, "Progress And Privacy", words("info_privacy")), words, session.DataFolder ?? ""),
+        };
 
-        string folder = session.DataFolder ?? "";
-        string version = Version();
-        var body = Join(words("info_chapters"), words("info_progress").Fill(folder), words("info_network"),
-            words("info_version").Fill(version));
-        var text = Ui.Rect(card, "Body", top, new Vector2(0, -160), new Vector2(1400, 600), top);
-        var label = Ui.Translate(Ui.Label(text, "", 36, Ui.Ink, TextAlign.Left), body);
-        label.MiddleVertically = false;
+        var close = Ui.RoundButton(card, "Button_Close", new Vector2(1f, 1f), new Vector2(-30, -30), ButtonSize, Ui.Palette[3],
+            services.Icon("ok"), () => page.SetActive(false));
+        close.GameObject.GetComponent<RectTransform>().Pivot = new Vector2(1f, 1f);
 
-        var close = Ui.RoundButton(card, "Button_Close", new Vector2(0.5f, 0f), new Vector2(0, 40), 150, Ui.Palette[3],
-            Services.Of(session).Icon("ok"), () => page.SetActive(false));
-        close.GameObject.GetComponent<RectTransform>().Pivot = new Vector2(0.5f, 0f);
+        var turner = card.AddComponent<InfoCardPages>();
+        var back = Ui.RoundButton(card, "Button_Back", Vector2.Zero, new Vector2(40, 30), ButtonSize, Ui.Palette[4],
+            services.Icon("back"), turner.UI_Back);
+        back.GameObject.GetComponent<RectTransform>().Pivot = Vector2.Zero;
+        var next = Ui.RoundButton(card, "Button_Next", new Vector2(1f, 0f), new Vector2(-40, 30), ButtonSize, Ui.Palette[4],
+            services.Icon("next"), turner.UI_Next);
+        next.GameObject.GetComponent<RectTransform>().Pivot = new Vector2(1f, 0f);
+        var count = Ui.Rect(card, "Page Number", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 70), new Vector2(0.5f, 0f));
+        var counter = Ui.Label(count, "", 44, Ui.Ink.WithAlpha(0.7f));
+
+        turner.pages = pages;
+        turner.backButton = back.GameObject;
+        turner.nextButton = next.GameObject;
+        turner.counter = counter;
+        turner.Show(0);
         page.SetActive(false);
         return page;
     }
 
-    /// <summary>The game's version as built, without the source revision.</summary>
-    public static string Version()
+    /// <summary>A page of the card with its title; the page's rows go on its "Body".</summary>
+    static GameObject Page(GameObject card, string name, Bilingual title)
     {
-        var asm = typeof(MainMenuInfo).Assembly;
-        string v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? asm.GetName().Version?.ToString() ?? "";
-        int plus = v.IndexOf('+');
-        return plus >= 0 ? v[..plus] : v;
+        var page = Ui.Fill(card, name);
+        var top = new Vector2(0.5f, 1f);
+        var heading = Ui.Rect(page, "Title", top, new Vector2(0, -40), new Vector2(1200, 96), top);
+        Ui.Translate(Ui.Label(heading, "", 64, Ui.Palette[6]), title).Bold = true;
+        Ui.Rect(page, "Body", top, new Vector2(0, -BodyTop), BodySize, top);
+        return page;
     }
 
-    static Bilingual Join(params Bilingual[] parts) =>
-        new(string.Join("\n\n", parts.Select(p => p.Tr)), string.Join("\n\n", parts.Select(p => p.En)));
-
-    static Bilingual Fill(this Bilingual b, string value) => new(b.Tr.Replace("{0}", value), b.En.Replace("{0}", value));
+    public static string Version() => GameVersion.Text;
 }

@@ -7,7 +7,8 @@ namespace PointTales.Game.Shell;
 /// Owns the interstitial advertising SDK for the whole run: it starts once, keeps its object
 /// alive across scene loads, preloads an interstitial with a child-directed request, and at a
 /// level end (from level 4 on, asked by the overlay) shows a loaded ad or else loads one. So
-/// ads appear at most at every second qualifying level end.
+/// ads appear at most at every second qualifying level end. The house-ads switch ("AdsOff",
+/// or --no-ads) keeps it from asking at all.
 /// </summary>
 public class AdvertisementSystem : Behaviour
 {
@@ -35,9 +36,16 @@ public class AdvertisementSystem : Behaviour
 
     public void General_ShowAd() => RequestAndShowInterstitial();
 
+    /// <summary>The house-ads switch: "AdsOff" = 1, kept by the card for grown-ups, or --no-ads for this run.</summary>
+    public static bool SwitchedOff(Session session) => OffForThisRun(session) || session.Prefs.GetInt(Keys.AdsOff) == 1;
+
+    /// <summary>--no-ads was given: the panels are off for the run, whatever the key says.</summary>
+    public static bool OffForThisRun(Session session) => Ads.AdsConfig.Off(session);
+
     void RequestAndShowInterstitial()
     {
-        if (interstitial == null) return;
+        // Switched off, nothing is asked of the SDK: no panel shows, none is even made ready.
+        if (interstitial == null || SwitchedOff(Session)) return;
         if (interstitial.IsLoaded())
         {
             interstitial.Show();

@@ -16,6 +16,8 @@ public static class Keys
     public const string SoundOff = "SoundOff";
     /// <summary>1: the music loops are off, in the menu and in every level.</summary>
     public const string MusicOff = "MusicOff";
+    /// <summary>1: no house panels at level ends (the switch on the card for grown-ups; --no-ads does the same for one run).</summary>
+    public const string AdsOff = "AdsOff";
     public const string SelectedColorNo = "SelectedColorNo";
     public const string FirstCharacterInit = "FirstCharacterInit";
     public const string SavedHatIndex = "SavedHatIndex";
