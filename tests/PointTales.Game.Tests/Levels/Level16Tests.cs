@@ -176,6 +176,30 @@ public class Level16Tests
     }
 
     [Fact]
+    public void A_quiet_ring_hears_its_instruction_again_with_the_hand_going_from_dot_to_dot()
+    {
+        using var g = new Drawing().Ring();
+        var reminder = g.Play.Get<Story.Kit.IdleReminder>();
+        g.DrawRight();
+        g.Play.Until(() => !g.Play.Get<Anm_Level_16>().audios.IsPlaying, 10f, "the intro's last words");
+        g.Play.Until(() => reminder.speaking, 8.1f, "the reminder");
+        var content = Services.Of(g.Play.Session).Content;
+        Assert.Equal(content.Line("16", "s1").Tr, g.Play.Get<Anm_Level_16>().substring);
+        var cue = reminder.waiting;
+        var first = cue.pointAt();
+        Assert.Equal(g.Dot(1), cue.dragTo());
+        g.Play.Seconds(Story.Kit.PointingHand.Cycle + 0.1f);
+        Assert.Equal(g.Dot(1), cue.pointAt());
+        Assert.NotEqual(first, cue.pointAt());
+        // A finger on a dot hushes it, and a drawing under way is no time for it.
+        g.Visit(0);
+        Assert.False(reminder.speaking || reminder.hand.Shown);
+        g.Play.Seconds(10f);
+        Assert.False(reminder.speaking);
+        Assert.Equal(1, g.Play.Get<Story.Kit.ProgressRow>().filled);
+    }
+
+    [Fact]
     public void Lifting_the_finger_before_the_shape_is_closed_wipes_it()
     {
         using var g = new Drawing().Ring();

@@ -22,6 +22,8 @@ public static class Level16Scene
     public static readonly Vector3 CameraPos = new(0, 0, -11);
     public const float PointSize = 2.5f;
     public const int Dots = 6;
+    /// <summary>Three triangles, three squares, three pentagons, three hexagons.</summary>
+    public const int Shapes = 12;
 
     static readonly Lazy<Image> dotPicture = new(PaintDot), markPicture = new(PaintMark);
 
@@ -41,6 +43,27 @@ public static class Level16Scene
 
         var game = Game(scene, stage);
         controller.linerend = game.GameObject;
+        Helpers(scene, controller, game);
+    }
+
+    /// <summary>
+    /// The stars of the shapes drawn, and, after a quiet while at a ring, the instruction said
+    /// again with the hand sliding from dot to dot round the ring. The game has no step of its
+    /// own in the intro's list, so the reminder's one step is always on and its cue waits while
+    /// the ring is up and nothing is drawn yet.
+    /// </summary>
+    static void Helpers(Scene scene, Anm_Level_16 intro, L16_LineUpdate game)
+    {
+        ProgressRow.Build(scene, Shapes, () => game.succesDrawing).shownWhen = () => game.GameObject.ActiveSelf || game.succesDrawing > 0;
+        var reminder = IdleReminder.Build(scene, new[] { true }, intro, intro.audios);
+        var hand = reminder.hand;
+        // After each slide the hand goes on from the dot it reached to the next one.
+        GameObject Dot(int k) => game.Transform.GetChild((hand.Slides + k) % game.polygon_Side_Count).GameObject;
+        reminder.Add(new ReminderCue(0, () => "s1", () => Dot(0))
+        {
+            waits = () => game.IsActiveAndEnabled && !game.polygon_Started,
+            dragTo = () => Dot(1),
+        });
     }
 
     static L16_LineUpdate Game(Scene scene, StoryStageParts stage)
