@@ -68,7 +68,7 @@ public static class Level12Scene
     /// </summary>
     static void Helpers(Scene scene, Anm_Level_12 level, GameObject canvas)
     {
-        ProgressRow.Build(scene, 10, () => level.shapesDrawn).shownWhen = () => level.act[3] || level.act[4] || level.act[5];
+        ProgressRow.Build(scene, 10, () => level.shapesDrawn).shownWhen = () => level.act[3] || level.shapesDrawn > 0;
         var from = Ui.Rect(canvas, "Demo_From", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         var to = Ui.Rect(canvas, "Demo_To", new Vector2(0.5f, 0.5f), new Vector2(300, -40), new Vector2(10, 10));
         var reminder = IdleReminder.Build(scene, level.act, level, level.audios);
