@@ -12,8 +12,9 @@ namespace PointTales.Game.Shell;
 public static partial class OverlayPrefab
 {
     const float ClosedY = -520f, OpenY = 60f;
-    /// <summary>The small buttons' captions drop to the big buttons' caption line (190 against 150 across).</summary>
-    const float SmallDrop = (190f - 150f) / 2f;
+    /// <summary>The switches are a little smaller than the three big buttons, still a child's
+    /// size; their captions drop to the big buttons' caption line.</summary>
+    const float Big = 190f, Small = 180f, SmallDrop = (Big - Small) / 2f;
 
     static void PauseMenu(GameObject menu, Scene scene, UI_InGame ui, AudioSource music, GameObject subtitlePanel, GameObject quitPage)
     {
@@ -26,12 +27,12 @@ public static partial class OverlayPrefab
             t => cardRt.AnchoredPosition = new Vector2(0, ClosedY + (OpenY - ClosedY) * t));
 
         const float y = 35f;
-        var resume = Round(face, "Button_Resume", Centre, new Vector2(-690, y), 190, Ui.Palette[3], services.Icon("play"), null);
+        var resume = Round(face, "Button_Resume", Centre, new Vector2(-690, y), Big, Ui.Palette[3], services.Icon("play"), null);
         resume.AddListener(ui.UI_PauseIngame);
         Caption(resume, Text(scene, "resume"));
-        var again = Round(face, "Button_Reload", Centre, new Vector2(-430, y), 190, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
+        var again = Round(face, "Button_Reload", Centre, new Vector2(-430, y), Big, Ui.Palette[1], services.Icon("reload"), ui.UI_Reload_Scene);
         Caption(again, Text(scene, "again"));
-        var home = Round(face, "Button_Main_Menu", Centre, new Vector2(-170, y), 190, Ui.Palette[5], services.Icon("home"),
+        var home = Round(face, "Button_Main_Menu", Centre, new Vector2(-170, y), Big, Ui.Palette[5], services.Icon("home"),
             () => quitPage.SetActive(true));
         Caption(home, Text(scene, "menu"));
 
@@ -39,13 +40,13 @@ public static partial class OverlayPrefab
         Ui.Plate(divider, Color.Hex("#D7CCC8"), 5, false);
 
         var grey = Color.Hex("#90A4AE");
-        var musicButton = Round(face, "Button_Music", Centre, new Vector2(210, y), 150, Ui.Palette[6], services.Icon("music"), null);
+        var musicButton = Round(face, "Button_Music", Centre, new Vector2(210, y), Small, Ui.Palette[6], services.Icon("music"), null);
         ui.music_ban_icon = Cover(musicButton, "Music_Ban", grey, services.Icon("music_off"));
         ui.music_ban_icon.SetActive(false);
         musicButton.AddListener(() => ui.UI_Music(music));
         Caption(musicButton, Text(scene, "music"), 40f, SmallDrop);
 
-        var subButton = Round(face, "Button_Subtitle", Centre, new Vector2(450, y), 150, Ui.Palette[7], services.Icon("subtitle"), null);
+        var subButton = Round(face, "Button_Subtitle", Centre, new Vector2(450, y), Small, Ui.Palette[7], services.Icon("subtitle"), null);
         var sub = subButton.GameObject.AddComponent<UI_Subtitle>();
         sub.ban_Icon = Cover(subButton, "Subtitle_Ban", grey, services.Icon("subtitle_off"));
         sub.subtitle_Panel = subtitlePanel;
@@ -53,7 +54,7 @@ public static partial class OverlayPrefab
         Caption(subButton, Text(scene, "subtitles"), 40f, SmallDrop);
 
         var flagFace = Color.Hex("#E3F2FD");
-        var langButton = Round(face, "Button_Language", Centre, new Vector2(690, y), 150, flagFace, services.Icon("flag_tr"), null);
+        var langButton = Round(face, "Button_Language", Centre, new Vector2(690, y), Small, flagFace, services.Icon("flag_tr"), null);
         var lang = langButton.GameObject.AddComponent<UI_Subtitle>();
         lang.prefName = Keys.Language;
         lang.ban_Icon = Cover(langButton, "Flag_En", flagFace, services.Icon("flag_en"));

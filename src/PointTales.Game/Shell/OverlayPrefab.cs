@@ -33,6 +33,10 @@ public sealed record OverlayParts(UI_InGame Overlay, GameObject Subtitle, GameOb
 /// </summary>
 public static partial class OverlayPrefab
 {
+    /// <summary>The pause button in the top right corner: as big as the end panel's buttons,
+    /// since it is pressed in the middle of play.</summary>
+    public const float PauseButtonSize = 180f;
+
     public static UI_InGame Build(Scene scene, OverlayOptions options = null) => BuildParts(scene, options).Overlay;
 
     public static OverlayParts BuildParts(Scene scene, OverlayOptions options = null)
@@ -56,7 +60,7 @@ public static partial class OverlayPrefab
 
         var (panel, subtitle, plate) = SubtitlePlate(canvas);
         ui.inGamePauseImage = PauseVeil(canvas, scene);
-        var pauseButton = Round(canvas, "Button_Pause", new Vector2(1, 1), new Vector2(-40, -40), 150,
+        var pauseButton = Round(canvas, "Button_Pause", new Vector2(1, 1), new Vector2(-40, -40), PauseButtonSize,
             Ui.Palette[4], ui.pauseImage, out ui.ingamePauseButtonImage);
         var pauseMenu = Ui.Fill(canvas, "Pause_Menu");
         EndPanel(canvas, scene, ui, tick);

@@ -14,5 +14,6 @@ public class Level12BotTests
         Assert.Equal(4, d.Ok("pref SCR12").GetProperty("value").GetInt32());
         Assert.Equal(1, d.Ok("pref Hat6").GetProperty("value").GetInt32());
         Assert.True(d.Active("PrisePanel"));
+        Assert.Equal(10, d.Value("@ProgressRow.filled").GetInt32());
     }
 }

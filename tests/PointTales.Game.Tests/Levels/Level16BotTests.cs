@@ -12,6 +12,7 @@ public class Level16BotTests
         Assert.Equal(4, d.Ok("pref SCR16").GetProperty("value").GetInt32());
         Assert.Equal(1, d.Ok("pref FaceItem1").GetProperty("value").GetInt32());
         Assert.True(d.Active("PrisePanel"));
+        Assert.Equal(12, d.Value("@ProgressRow.filled").GetInt32());
     }
 
     [Fact]

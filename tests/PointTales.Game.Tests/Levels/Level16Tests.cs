@@ -133,6 +133,73 @@ public class Level16Tests
     }
 
     [Fact]
+    public void A_crossing_shape_shows_its_crossing_in_red_for_about_a_second_while_the_ring_waits()
+    {
+        using var g = new Drawing().Ring();
+        for (int i = 0; i < 3; i++) g.DrawRight();
+        var centre = g.Game.Transform.Position;
+        var crossing = g.Game.crossing;
+        Assert.False(crossing.Showing);
+        g.Visit(0, 2, 1, 3, 0);
+        g.Play.Release().Until(() => g.Game.polygon_Result == L16_LineUpdate.Failure, 1f, "the verdict");
+        Assert.True(crossing.Showing);
+        var marks = crossing.marks.Where(m => m.ActiveSelf).ToList();
+        Assert.Single(marks);
+        Assert.True(Vector2.Distance(new Vector2(marks[0].Transform.Position.X, marks[0].Transform.Position.Y), new Vector2(centre.X, centre.Y)) < 1e-3f,
+            "the square's two crossing sides meet in the ring's middle");
+        var red = crossing.sides.Where(l => l.PositionCount == 2).ToList();
+        Assert.Equal(2, red.Count);
+        Assert.All(red, l => Assert.Equal(g.Dot(0).Transform.Position.X + g.Dot(2).Transform.Position.X, l.GetPosition(0).X + l.GetPosition(1).X, 3));
+        Assert.True(crossing.shape.Enabled);
+        bool sawOff = false, sawOn = false;
+        for (int f = 0; f < 50; f++) { g.Play.Frames(1); sawOn |= red[0].Enabled; sawOff |= !red[0].Enabled; }
+        Assert.True(sawOn && sawOff, "the crossing sides flash");
+        Assert.Equal(0, g.Game.placed_Dot_Count);
+        g.Play.Seconds(0.5f);
+        Assert.False(crossing.Showing);
+        Assert.False(crossing.shape.Enabled);
+        Assert.All(crossing.marks, m => Assert.False(m.ActiveSelf));
+        g.DrawRight();
+        Assert.Equal(4, g.Game.succesDrawing);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3 }, 4, 0)]
+    [InlineData(new[] { 0, 2, 1, 3 }, 4, 1)]
+    [InlineData(new[] { 0, 2, 4, 1, 3 }, 5, 5)]
+    [InlineData(new[] { 0, 1, 2, 4, 3, 5 }, 6, 1)]
+    [InlineData(new[] { 0, 3, 1, 4, 2, 5 }, 6, 6)]
+    public void The_crossings_of_a_shape_on_the_ring_are_found(int[] order, int sides, int crossings)
+    {
+        var corners = order.Select(i => new Vector3(MathF.Cos(i * 2 * MathF.PI / sides), MathF.Sin(i * 2 * MathF.PI / sides), 0)).ToList();
+        Assert.Equal(crossings, L16_Crossing.Crossings(corners).Count);
+    }
+
+    [Fact]
+    public void A_quiet_ring_hears_its_instruction_again_with_the_hand_going_from_dot_to_dot()
+    {
+        using var g = new Drawing().Ring();
+        var reminder = g.Play.Get<Story.Kit.IdleReminder>();
+        g.DrawRight();
+        g.Play.Until(() => !g.Play.Get<Anm_Level_16>().audios.IsPlaying, 10f, "the intro's last words");
+        g.Play.Until(() => reminder.speaking, 8.1f, "the reminder");
+        var content = Services.Of(g.Play.Session).Content;
+        Assert.Equal(content.Line("16", "s1").Tr, g.Play.Get<Anm_Level_16>().substring);
+        var cue = reminder.waiting;
+        var first = cue.pointAt();
+        Assert.Equal(g.Dot(1), cue.dragTo());
+        g.Play.Seconds(Story.Kit.PointingHand.Cycle + 0.1f);
+        Assert.Equal(g.Dot(1), cue.pointAt());
+        Assert.NotEqual(first, cue.pointAt());
+        // A finger on a dot hushes it, and a drawing under way is no time for it.
+        g.Visit(0);
+        Assert.False(reminder.speaking || reminder.hand.Shown);
+        g.Play.Seconds(10f);
+        Assert.False(reminder.speaking);
+        Assert.Equal(1, g.Play.Get<Story.Kit.ProgressRow>().filled);
+    }
+
+    [Fact]
     public void Lifting_the_finger_before_the_shape_is_closed_wipes_it()
     {
         using var g = new Drawing().Ring();

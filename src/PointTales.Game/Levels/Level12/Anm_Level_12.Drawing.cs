@@ -25,11 +25,16 @@ public sealed partial class Anm_Level_12
     /// <summary>The line ids of the reactions in the scene's texts (first ring to fifth, first circle to fifth).</summary>
     public string[] reactionLines_Ring, reactionLines_Circle;
     public bool proper;
+    /// <summary>Shapes kept so far, rings and circles together (the progress row's count).</summary>
+    public int shapesDrawn;
     /// <summary>A reaction is being said; its line goes when it ends.</summary>
     public bool reacting;
     Content.Bilingual? reactionWords;
 
     public const float MaxScale = 0.75f, RingEnough = 0.2f, CircleEnough = 0.1f;
+
+    /// <summary>Five of this kind are drawn: the next press turns to circles, or ends the drawing.</summary>
+    public bool WantsTap => !createStarted && (ctype == CreateType.ring ? ringCount >= 5 : circleCount >= 5);
 
     /// <summary>One frame of drawing: a press starts a shape, holding sizes it, letting go of a
     /// shape that is big enough keeps it and the red point reacts.</summary>
@@ -106,6 +111,7 @@ public sealed partial class Anm_Level_12
         reactionWords = Services.Of(Session).Content?.Line(Scene.Name, lines[n]);
         if (reactionWords is { } line) substring = line.Pick(UI_InGame.english_Subtitle);
         reacting = true;
+        shapesDrawn++;
         audiof.PlayOneShot(bubble[Random.Range(0, bubble.Length)]);
         createStarted = false;
     }
@@ -113,13 +119,21 @@ public sealed partial class Anm_Level_12
     /// <summary>The shape sits on its centre and grows with the drag from the press point.</summary>
     void Size(GameObject shape)
     {
+        float d = Vector2.Distance(new Vector2(startPos_XX, startPos_YY), new Vector2(currentPos_X, currentPos_Y));
+        float s = Lay(shape, new Vector2(startPos_X, startPos_Y), d);
+        proper = s > (ctype == CreateType.ring ? RingEnough : CircleEnough);
+    }
+
+    /// <summary>Puts a shape's centre at a screen point and sizes it for a drag of
+    /// <paramref name="drag"/> normalised units; returns its scale.</summary>
+    public static float Lay(GameObject shape, Vector2 centre, float drag)
+    {
         var rt = shape.GetComponent<RectTransform>();
         float perUnit = shape.Transform.Parent?.GameObject.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
-        rt.AnchoredPosition = new Vector2(startPos_X, startPos_Y) / perUnit;
-        float d = Vector2.Distance(new Vector2(startPos_XX, startPos_YY), new Vector2(currentPos_X, currentPos_Y));
-        float s = Math.Clamp(1.75f * d, 0f, MaxScale);
+        rt.AnchoredPosition = centre / perUnit;
+        float s = Math.Clamp(1.75f * drag, 0f, MaxScale);
         shape.Transform.LocalScale = new Vector3(s, s, s);
-        proper = s > (ctype == CreateType.ring ? RingEnough : CircleEnough);
+        return s;
     }
 
     /// <summary>Pixels to -1 .. about 1 across the screen, the screen halved in whole pixels.</summary>

@@ -52,11 +52,41 @@ public static class Level12Scene
         level.ring = ShapeWidget(canvas, "ring", ringPicture.Value);
         level.circle = ShapeWidget(canvas, "circle", discPicture.Value);
         level.circle.SetActive(false);
+        Helpers(scene, level, canvas);
 
         level.prise = Catalogue.PrizePictures(session, Catalogue.Hat, Catalogue.Level12Hat, later: true);
         stage.Camera.AddComponent<WarePicturePump>().budgetMilliseconds = 4;
         var endMenu = stage.Overlay.Overlay.Transform.Find("EndLevel_Menu").GameObject;
         (level.PrisePanel, level.priseIcon) = PrizeCard.Build(endMenu, services.Content.Label("12", "prize"));
+    }
+
+    /// <summary>
+    /// What shows the child how to draw and how far they are: the stars of the shapes drawn, the
+    /// hand that presses in the middle and slides out (once when the drawing begins, and again
+    /// with the instruction after a quiet while) with a pale shape under it, and a hand on the
+    /// middle when a tap is wanted.
+    /// </summary>
+    static void Helpers(Scene scene, Anm_Level_12 level, GameObject canvas)
+    {
+        ProgressRow.Build(scene, 10, () => level.shapesDrawn).shownWhen = () => level.act[3] || level.shapesDrawn > 0;
+        var from = Ui.Rect(canvas, "Demo_From", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var to = Ui.Rect(canvas, "Demo_To", new Vector2(0.5f, 0.5f), new Vector2(300, -40), new Vector2(10, 10));
+        var reminder = IdleReminder.Build(scene, level.act, level, level.audios);
+        reminder.Add(new ReminderCue(3,
+            () => level.WantsTap ? KitLines.Id("tap") : level.ctype == CreateType.ring ? "s2" : "h2",
+            () => from) { dragTo = () => level.WantsTap ? null : to });
+        var demo = scene.CreateObject("Draw Demo").AddComponent<L12_DrawDemo>();
+        demo.level = level;
+        demo.hand = reminder.hand;
+        demo.from = from;
+        demo.to = to;
+        demo.ghostRing = ShapeWidget(canvas, "demo ring", ringPicture.Value);
+        demo.ghostDisc = ShapeWidget(canvas, "demo circle", discPicture.Value);
+        foreach (var ghost in new[] { demo.ghostRing, demo.ghostDisc })
+        {
+            ghost.Child(0).GetComponent<RawImage>().Color = Color.Hex("#FAFAFA").WithAlpha(0f);
+            ghost.SetActive(false);
+        }
     }
 
     /// <summary>The red point's five words for the rings ("r1" ... "r5") and five for the circles ("c1" ... "c5").</summary>

@@ -16,6 +16,9 @@ namespace PointTales.Game.Levels.Level15;
 public static class Level15Hud
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
+    /// <summary>The speaker button's size and its margin from the left edge; the tally card's
+    /// two buttons are as big.</summary>
+    const float Info = 180f, Margin = 16f, Gap = 24f;
 
     public static void Build(Scene scene, Anm_Level_15 game, UI_InGame overlay)
     {
@@ -29,10 +32,11 @@ public static class Level15Hud
         var goal = Ui.Rect(bar, "Goal", new Vector2(1f, 0.5f), new Vector2(20, 0), new Vector2(120, 120));
         Ui.Picture(goal, services.Icon("star"));
 
-        var info = Ui.RoundButton(canvas, "infoButton", new Vector2(0f, 0f), new Vector2(16, 40), 150, Ui.Palette[6],
+        var info = Ui.RoundButton(canvas, "infoButton", new Vector2(0f, 0f), new Vector2(Margin, 36), Info, Ui.Palette[6],
             services.Icon("sound"), game.Button_Info);
         game.infoButton = info.GameObject;
         info.GameObject.SetActive(false);
+        MakeRoomForInfo(overlay);
 
         var endMenu = overlay.Transform.Find("EndLevel_Menu").GameObject;
         Tally(scene, endMenu, game);
@@ -47,17 +51,34 @@ public static class Level15Hud
         scene.Find("Button_No")?.GetComponentInChildren<Button>(true)?.AddListener(game.Button_CancelQuit);
     }
 
+    /// <summary>The subtitle plate (the number's name) starts right of the speaker button, so
+    /// the button never covers a word.</summary>
+    static void MakeRoomForInfo(UI_InGame overlay)
+    {
+        float left = Margin + Info + Gap;
+        foreach (var name in new[] { "Subtitle_BG", "Subtitle" })
+        {
+            var rt = overlay.Transform.Find("Subtitle_Panel/" + name)?.GameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            float width = rt.SizeDelta.X, room = Canvas.Reference.X / 2 - width / 2;
+            if (room >= left) continue;
+            float cut = left - room;
+            rt.SizeDelta = new Vector2(width - cut, rt.SizeDelta.Y);
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X + cut / 2, rt.AnchoredPosition.Y);
+        }
+    }
+
     /// <summary>"end_game_panel": the right and the wrong taps of this run, and the way back in
     /// or out through the level's own loading page.</summary>
     static void Tally(Scene scene, GameObject parent, Anm_Level_15 game)
     {
         var services = Services.Of(scene.Session);
-        var card = SideCard.Build(parent, "end_game_panel", false, 760f, Label(scene, "tally"), Ui.Palette[5]);
+        var card = SideCard.Build(parent, "end_game_panel", false, 900f, Label(scene, "tally"), Ui.Palette[5]);
         game.end_game_panel = card;
-        game.correct_pop_count = Row(card, "Correct", 160, Ui.Palette[3], services.Icon("ok"));
-        game.incorrect_pop_count = Row(card, "Incorrect", 20, Ui.Palette[0], services.Icon("close"));
-        Ui.RoundButton(card, "Button_Restart", Centre, new Vector2(0, -150), 140, Ui.Palette[1], services.Icon("reload"), game.Button_Restart);
-        Ui.RoundButton(card, "Button_Go_To_Main_Menu", Centre, new Vector2(0, -300), 140, Ui.Palette[4], services.Icon("home"), game.Button_Go_To_Main_Menu);
+        game.correct_pop_count = Row(card, "Correct", 230, Ui.Palette[3], services.Icon("ok"));
+        game.incorrect_pop_count = Row(card, "Incorrect", 90, Ui.Palette[0], services.Icon("close"));
+        Ui.RoundButton(card, "Button_Restart", Centre, new Vector2(0, -90), Info, Ui.Palette[1], services.Icon("reload"), game.Button_Restart);
+        Ui.RoundButton(card, "Button_Go_To_Main_Menu", Centre, new Vector2(0, -90 - Info - 2 * Gap), Info, Ui.Palette[4], services.Icon("home"), game.Button_Go_To_Main_Menu);
     }
 
     static Text Row(GameObject card, string name, float y, Color badge, Sprite icon)

@@ -45,6 +45,7 @@ public sealed partial class L16_LineUpdate
         {
             polygon_Result = Failure;
             _source?.PlayOneShot(wrong);
+            ShowCrossings();
             Refresh(false);
             return;
         }
@@ -55,6 +56,16 @@ public sealed partial class L16_LineUpdate
             if (cheer != null) cheer.Play();
             Refresh(true);
         }
+    }
+
+    /// <summary>Leaves a picture of the turned-down shape behind, its crossing sides flashing red.</summary>
+    void ShowCrossings()
+    {
+        if (crossing == null) return;
+        var corners = new List<Vector3>(polygon_Side_Count);
+        for (int i = 0; i < polygon_Side_Count && i < dot_interract_List.Length; i++)
+            if (dot_interract_List[i] != null) corners.Add(dot_interract_List[i].Transform.Position);
+        crossing.Show(corners, colorMat.Color);
     }
 
     /// <summary>

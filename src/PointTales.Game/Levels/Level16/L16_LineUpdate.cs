@@ -45,6 +45,8 @@ public sealed partial class L16_LineUpdate : Behaviour
     public LineRenderer line;
     /// <summary>Sparkles that burst over a shape drawn right.</summary>
     public ParticleBurst cheer;
+    /// <summary>Shows where a turned-down shape's sides cross.</summary>
+    public L16_Crossing crossing;
 
     public const float Radius = 4.25f;
     public static readonly Vector3 CheckerFrom = new(0, -10, 0), CheckerTo = new(0, 10, 0);

@@ -22,8 +22,10 @@ public static class Level16Scene
     public static readonly Vector3 CameraPos = new(0, 0, -11);
     public const float PointSize = 2.5f;
     public const int Dots = 6;
+    /// <summary>Three triangles, three squares, three pentagons, three hexagons.</summary>
+    public const int Shapes = 12;
 
-    static readonly Lazy<Image> dotPicture = new(PaintDot);
+    static readonly Lazy<Image> dotPicture = new(PaintDot), markPicture = new(PaintMark);
 
     public static void Build(Scene scene)
     {
@@ -41,6 +43,27 @@ public static class Level16Scene
 
         var game = Game(scene, stage);
         controller.linerend = game.GameObject;
+        Helpers(scene, controller, game);
+    }
+
+    /// <summary>
+    /// The stars of the shapes drawn, and, after a quiet while at a ring, the instruction said
+    /// again with the hand sliding from dot to dot round the ring. The game has no step of its
+    /// own in the intro's list, so the reminder's one step is always on and its cue waits while
+    /// the ring is up and nothing is drawn yet.
+    /// </summary>
+    static void Helpers(Scene scene, Anm_Level_16 intro, L16_LineUpdate game)
+    {
+        ProgressRow.Build(scene, Shapes, () => game.succesDrawing).shownWhen = () => game.GameObject.ActiveSelf || game.succesDrawing > 0;
+        var reminder = IdleReminder.Build(scene, new[] { true }, intro, intro.audios);
+        var hand = reminder.hand;
+        // After each slide the hand goes on from the dot it reached to the next one.
+        GameObject Dot(int k) => game.Transform.GetChild((hand.Slides + k) % game.polygon_Side_Count).GameObject;
+        reminder.Add(new ReminderCue(0, () => "s1", () => Dot(0))
+        {
+            waits = () => game.IsActiveAndEnabled && !game.polygon_Started,
+            dragTo = () => Dot(1),
+        });
     }
 
     static L16_LineUpdate Game(Scene scene, StoryStageParts stage)
@@ -84,6 +107,7 @@ public static class Level16Scene
 
         game.checker = Bar(scene, "checker", new Vector3(30f, 0.35f, 1f), L16_LineUpdate.CheckerFrom);
         game.checker2 = Bar(scene, "checker2", new Vector3(0.35f, 22f, 1f), L16_LineUpdate.Checker2From);
+        game.crossing = Crossing(scene, shown.Width);
         var cheer = scene.CreateObject("Cheer");
         game.cheer = cheer.AddComponent<ParticleBurst>();
         game.cheer.Count = 40;
@@ -98,6 +122,45 @@ public static class Level16Scene
         (game.prisePanel, game.priseIcon) = PrizeCard.Build(endMenu, services.Content.Label("16", "prize"));
         linerend.SetActive(false);
         return game;
+    }
+
+    /// <summary>The picture left behind by a shape whose sides cross: the shape, a red line for
+    /// each side that may cross (a hexagon has six) and a ring for each crossing (at most nine).</summary>
+    static L16_Crossing Crossing(Scene scene, float width)
+    {
+        var holder = scene.CreateObject("Crossing");
+        var crossing = holder.AddComponent<L16_Crossing>();
+        crossing.shape = holder.CreateChild("Crossing Shape").AddComponent<LineRenderer>();
+        crossing.shape.Width = width;
+        crossing.sides = new LineRenderer[Dots];
+        for (int i = 0; i < Dots; i++)
+        {
+            var side = holder.CreateChild("Crossing Side " + Digits.Plain(i + 1)).AddComponent<LineRenderer>();
+            side.Width = width * 1.35f;
+            side.Color = Ui.Palette[0];
+            crossing.sides[i] = side;
+        }
+        var sprite = new Sprite(new Texture(markPicture.Value), "crossing mark");
+        crossing.marks = new GameObject[9];
+        for (int i = 0; i < crossing.marks.Length; i++)
+        {
+            var mark = holder.CreateChild("Crossing Mark " + Digits.Plain(i + 1));
+            var s = mark.AddComponent<SpriteRenderer>();
+            s.Sprite = sprite;
+            s.PixelsPerUnit = markPicture.Value.Width;
+            crossing.marks[i] = mark;
+        }
+        return crossing;
+    }
+
+    /// <summary>A red ring with a white edge, drawn round a crossing.</summary>
+    static Image PaintMark()
+    {
+        var img = new Image(128, 128, "crossing mark");
+        var p = new Painter(img);
+        p.StrokeCircle(64, 64, 50, 22, Color.White);
+        p.StrokeCircle(64, 64, 50, 12, Ui.Palette[0]);
+        return img;
     }
 
     /// <summary>A bright, see-through bar that sweeps over a closed shape while it is checked.</summary>

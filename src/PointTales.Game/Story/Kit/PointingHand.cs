@@ -22,6 +22,11 @@ public sealed class PointingHand : Behaviour
     bool _drags;
 
     public const float Size = 190f;
+    /// <summary>One press, slide and lift of a drag shown, in seconds; then it starts again.</summary>
+    public const float Cycle = 1.8f;
+
+    /// <summary>Slides finished since the hand was shown (a level may move it on to the next spot after each).</summary>
+    public int Slides => (int)(clock / Cycle);
 
     public static PointingHand Build(Scene scene)
     {
@@ -64,7 +69,7 @@ public sealed class PointingHand : Behaviour
         if (_drags)
         {
             // Press, slide for a second, lift, and again.
-            float k = Math.Clamp((clock % 1.8f - 0.3f) / 1.1f, 0f, 1f);
+            float k = Math.Clamp((clock % Cycle - 0.3f) / 1.1f, 0f, 1f);
             at = Vector2.Lerp(_from, _to, k * k * (3f - 2f * k));
         }
         else at = _from - new Vector2(0, ScreenReach.Pixels(Session, 12f) * (1f + MathF.Sin(clock * 6f)));
