@@ -523,6 +523,7 @@ public class AutomationTests
 
         public List<JsonElement> Send(params string[] lines)
         {
+            foreach (var line in lines) PlayHabits.BeforeCommand(Host, line);
             var output = new StringWriter();
             Assert.Equal(0, AutomationDriver.Run(Host, new StringReader(string.Join("\n", lines)), output));
             return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)

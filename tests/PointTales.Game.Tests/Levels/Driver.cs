@@ -30,6 +30,7 @@ public sealed class Driver : IDisposable
 
     public List<JsonElement> Send(params string[] lines)
     {
+        foreach (var line in lines) PlayHabits.BeforeCommand(Host, line);
         var output = new StringWriter();
         AutomationDriver.Run(Host, new StringReader(string.Join("\n", lines)), output);
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)

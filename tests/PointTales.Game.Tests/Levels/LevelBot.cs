@@ -22,6 +22,7 @@ public sealed class LevelBot : IDisposable
         DataDir = Directory.CreateTempSubdirectory("pointtales-bot-").FullName;
         Host = HeadlessHost.Start(new GameOptions { DataDir = DataDir, Seed = seed, Language = english ? "en" : "tr" });
         _ownsGame = true;
+        PlayHabits.OnStart(Host);
     }
 
     /// <summary>A bot at a game that is already running (other harnesses may drive it too); the
@@ -34,6 +35,7 @@ public sealed class LevelBot : IDisposable
 
     public JsonElement Ok(string line)
     {
+        PlayHabits.BeforeCommand(Host, line);
         var output = new StringWriter();
         AutomationDriver.Run(Host, new StringReader(line), output);
         var text = output.ToString().Trim();
