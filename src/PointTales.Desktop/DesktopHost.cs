@@ -65,7 +65,8 @@ sealed class DesktopHost : IGameHost, IDisposable
         _wasMinimised = minimised; _wasFocused = focused;
         // A minimised or squashed window keeps its clock running but draws nothing.
         _renderer.Skip = minimised || w < 8 || h < 8;
-        InputSampler.Sample(Session.Input, h);
+        // A hand at the window ends a demonstration; that press does nothing else.
+        if (InputSampler.Sample(Session.Input, h)) PointTales.Game.Autoplay.Demo.RealInput(Session);
         double now = _clock.Elapsed.TotalSeconds;
         Session.Step((float)(now - _lastStep));
         _lastStep = now;

@@ -24,9 +24,11 @@ static class InputSampler
     static Vector2? _lastReal;
 
     /// <summary>Only what really changed at the window is applied, so input that the automation
-    /// driver injected (a press, a pointer position) is not undone by a mouse that did nothing.</summary>
-    public static void Sample(InputState input, int screenHeight)
+    /// driver injected (a press, a pointer position) is not undone by a mouse that did nothing.
+    /// True when a button or key was pressed at the window this frame.</summary>
+    public static bool Sample(InputState input, int screenHeight)
     {
+        bool pressed = false;
         var m = Raylib.GetMousePosition();
         if (float.IsFinite(m.X) && float.IsFinite(m.Y) && m != _lastReal)
         {
@@ -35,15 +37,17 @@ static class InputSampler
         }
         for (int b = 0; b < 3; b++)
         {
-            if (Raylib.IsMouseButtonPressed(Buttons[b])) input.PressMouse(b);
+            if (Raylib.IsMouseButtonPressed(Buttons[b])) { input.PressMouse(b); pressed = true; }
             if (Raylib.IsMouseButtonReleased(Buttons[b])) input.ReleaseMouse(b);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (float.IsFinite(wheel)) input.ScrollDelta += wheel;
         foreach (var (rk, gk) in Keys)
         {
-            if (Raylib.IsKeyPressed(rk)) input.PressKey(gk);
+            if (Raylib.IsKeyPressed(rk)) { input.PressKey(gk); pressed = true; }
             else if (Raylib.IsKeyReleased(rk) && !Raylib.IsKeyDown(rk)) input.ReleaseKey(gk);
         }
+        if (Raylib.GetTouchPointCount() > 0) pressed = true;
+        return pressed;
     }
 }

@@ -46,7 +46,10 @@ public static class GameApp
         if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
         DevKeys.FromEnvironment(session);
-        if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
+        // A demonstration plays on a store of its own from the first frame; a language asked for
+        // on the command line is then the demonstration's, and the child's choice stays as it was.
+        if (options.Autoplay) Autoplay.Demo.Start(session, options.AutoplayLevels);
+        if (options.Language is "en" or "tr") session.Prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
         return session;
     }
 

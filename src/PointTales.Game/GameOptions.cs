@@ -25,6 +25,9 @@ public sealed class GameOptions
     public int? Frames;              // stop after this many frames (smoke tests)
     public string Screenshot;        // save a screenshot at the end of --frames
     public bool Help, Version;
+    /// <summary>The game plays itself as a demonstration, these levels in turn (all when none are named).</summary>
+    public bool Autoplay;
+    public int[] AutoplayLevels;
 
     /// <summary>The one line that says which option could not be used, or null.</summary>
     public string Error;
@@ -76,6 +79,14 @@ public sealed class GameOptions
                 case "--shots-out": o.ShotsOut = Value("a folder"); break;
                 case "--frames": o.Frames = o.Whole(a, Value("a number of frames"), 1, int.MaxValue); break;
                 case "--screenshot": o.Screenshot = Value("a file name"); break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-levels":
+                    o.Autoplay = true;
+                    string list = Value("level numbers such as 1,3,15");
+                    if (list == null) break;
+                    o.AutoplayLevels = PointTales.Game.Autoplay.DemoLevels.Parse(list, LevelCount, out string why);
+                    if (o.AutoplayLevels == null) o.Fail($"--autoplay-levels {why}, not \"{list}\"");
+                    break;
                 default: o.Fail($"unknown option \"{a}\""); break;
             }
         }
@@ -131,6 +142,8 @@ public sealed class GameOptions
         "  --screenshot FILE   with --frames: save the last frame as a PNG\n" +
         "  --shots LEVEL       save every camera pose of a story level as PNG files\n" +
         "  --shots-out DIR     the folder for --shots (default a folder in the temporary folder)\n" +
+        "  --autoplay          the game plays itself as a demonstration; any press, key or touch stops it\n" +
+        "  --autoplay-levels L the demonstration plays only these levels, e.g. 1,3,15\n" +
         "  --version           print the version\n" +
         "  --help, -h          print this list\n";
 }

@@ -34,7 +34,9 @@ public sealed class Session
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly Log Log = new();
-    public readonly PreferenceStore Prefs;
+    /// <summary>The store the game reads and writes. A demonstration plays on a store of its own
+    /// and hands the child's back when it ends (<see cref="UseStore"/>).</summary>
+    public PreferenceStore Prefs { get; private set; }
     /// <summary>The raw input the host feeds; the UI event system reads it.</summary>
     public readonly InputState Input = new();
     /// <summary>Holds back from the behaviours the presses that land on widgets or come while paused.</summary>
@@ -81,6 +83,17 @@ public sealed class Session
 
     public Scene Scene => Scenes.Active;
 
+    /// <summary>From the next read or write on, the game keeps its progress in <paramref name="store"/>.</summary>
+    public void UseStore(PreferenceStore store)
+    {
+        store.Log = Log;
+        Prefs = store;
+    }
+
+    /// <summary>Runs at the start of every frame, before any input is handled: what plays the game
+    /// by itself (the demonstration) gives its pointer there, as a hand at the window would.</summary>
+    public event Action FrameStarting;
+
     /// <summary>The input behaviours read: the raw input with the held-back presses taken out.</summary>
     public InputState PlayInput => Presses.View;
 
@@ -109,6 +122,7 @@ public sealed class Session
         Time.Advance(realDeltaTime);
         try
         {
+            try { FrameStarting?.Invoke(); } catch (Exception e) { Fault("the frame's start", e); }
             try { Scenes.BeginFrame(); } catch (Exception e) { Fault("loading a scene", e); }
             var scene = Scenes.Active;
             if (scene == null) { PictureChanged = true; return; }

@@ -95,6 +95,15 @@ public sealed class InputState
         _touches.Add(new Touch { FingerId = fingerId, Position = position, Phase = phase });
     }
 
+    /// <summary>Forgets this frame's presses and keys and lets go of every button, key and
+    /// finger: the press was meant for something else (it ended a demonstration).</summary>
+    public void CancelPresses()
+    {
+        Array.Clear(_down); Array.Clear(_held);
+        _keysDown.Clear(); _keysHeld.Clear();
+        _touches.Clear();
+    }
+
     /// <summary>Forgets every finger, as when the scene under them goes away.</summary>
     public void CancelTouches() => _touches.Clear();
 

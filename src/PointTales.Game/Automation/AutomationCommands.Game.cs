@@ -16,6 +16,8 @@ internal sealed partial class AutomationCommands
     {
         a.Value("scene", S.Scene?.Name);
         a.W.WriteBoolean("loading", S.Scenes.IsLoading);
+        // While the game plays itself: the level it plays, or goes to next.
+        if (Autoplay.Demo.Of(S) is { } demo) a.W.WriteNumber("autoplay", demo.Level);
     }
 
     void Screen(CommandLine cmd, Answer a)

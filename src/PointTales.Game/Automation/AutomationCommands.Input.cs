@@ -14,6 +14,15 @@ internal sealed partial class AutomationCommands
     /// <summary>The finger the pointer commands use on touch platforms.</summary>
     const int PointerFinger = 0;
 
+    /// <summary>A press, click, key or touch is a real hand at the game: while the game plays
+    /// itself it ends the demonstration (and does nothing else), as a child's press would.</summary>
+    Action<CommandLine, Answer> Real(Action<CommandLine, Answer> command) => (cmd, a) =>
+    {
+        if (!Autoplay.Demo.RealInput(S)) { command(cmd, a); return; }
+        a.Value("autoplay", "stopped");
+        a.W.WriteNumber("frames", RunFrames(1));
+    };
+
     void Click(CommandLine cmd, Answer a)
     {
         string path = cmd.PathArgument("a path");

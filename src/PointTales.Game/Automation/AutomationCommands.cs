@@ -22,7 +22,8 @@ internal sealed partial class AutomationCommands
         _table = new Dictionary<string, Action<CommandLine, Answer>>
         {
             ["scene"] = Scene, ["screen"] = Screen, ["load"] = Load, ["step"] = Step, ["frames"] = Frames,
-            ["click"] = Click, ["press"] = Press, ["move"] = Move, ["release"] = Release, ["touch"] = TouchCommand, ["key"] = KeyCommand,
+            ["click"] = Real(Click), ["press"] = Real(Press), ["move"] = Move, ["release"] = Release,
+            ["touch"] = Real(TouchCommand), ["key"] = Real(KeyCommand),
             ["find"] = Find, ["list"] = List, ["state"] = State, ["get"] = Get, ["set"] = Set, ["call"] = Call,
             ["pref"] = Pref, ["prefs"] = Prefs, ["setpref"] = SetPref,
             ["log"] = LogCommand, ["screenshot"] = Screenshot, ["quit"] = Quit, ["help"] = Help,

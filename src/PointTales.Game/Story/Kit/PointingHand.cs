@@ -77,7 +77,7 @@ public sealed class PointingHand : Behaviour
     }
 
     /// <summary>A glove pointing up, its fingertip near the top middle.</summary>
-    static Engine.Rendering.Image Picture()
+    internal static Engine.Rendering.Image Picture()
     {
         var img = new Engine.Rendering.Image(256, 256, "pointing hand");
         var p = new Painter(img);
