@@ -65,7 +65,8 @@ public sealed partial class Anm_Level_12
         return !Session.IsTouchPlatform && Input.GetMouseButtonDown(0);
     }
 
-    /// <summary>A press: false when it only turned to circles (the drawing goes on next frame).</summary>
+    /// <summary>A press: false when it only turned to circles (the drawing goes on next frame) or
+    /// ended the drawing.</summary>
     bool Press(Vector2 at, int w, int h)
     {
         circle.Transform.LocalScale = ring.Transform.LocalScale = Vector3.Zero;
@@ -78,6 +79,8 @@ public sealed partial class Anm_Level_12
                 timer = 0f;
                 ring.SetActive(false);
                 circle.SetActive(false);
+                // The drawing is over: this press starts no sixth circle to be kept.
+                return false;
             }
         }
         else if (++ringCount >= 6)
