@@ -183,6 +183,8 @@ public sealed class Scene
         if (!_pendingDestroy.Contains(go)) _pendingDestroy.Add(go);
     }
 
+    internal bool IsDestroyPending(GameObject go) => _pendingDestroy.Contains(go);
+
     internal void FlushDestruction()
     {
         if (_pendingDestroy.Count == 0) return;

@@ -112,7 +112,8 @@ public sealed class SceneManager
         if (old != null)
         {
             foreach (var root in old.Roots.ToArray())
-                if (root.persistent) scene.Adopt(root, old);
+                // A root destroyed just before the load goes with the old scene, persistent or not.
+                if (root.persistent && !old.IsDestroyPending(root)) scene.Adopt(root, old);
             old.DestroyAll();
         }
         _session.Tasks.Clear(b => b.Scene == scene);
