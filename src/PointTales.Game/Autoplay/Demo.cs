@@ -105,7 +105,7 @@ public sealed class Demo
         int before = _hand.Presses;
         _hand.Drive(_session, move, dt);
         if (_hand.Presses != before) _idle = 0f;
-        _look.Show(_hand.Position, _hand.Held);
+        _look.Show(_hand.Position, _hand.Held, scene.Name == SceneList.MainMenu);
     }
 
     /// <summary>A new scene: after the round's level, the menu or the level after it means that

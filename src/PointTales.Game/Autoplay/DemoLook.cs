@@ -14,14 +14,17 @@ namespace PointTales.Game.Autoplay;
 sealed class DemoLook
 {
     const float Size = 150f;
+    /// <summary>Top middle in the levels; on the menu, whose title sits there, beside the quit button.</summary>
+    static readonly Vector2 InLevel = new(0, -24), OnMenu = new(-470, -24);
     readonly GameObject _root;
-    readonly RectTransform _glove;
+    readonly RectTransform _glove, _banner;
     readonly Canvas _canvas;
 
-    DemoLook(GameObject root, RectTransform glove)
+    DemoLook(GameObject root, RectTransform glove, RectTransform banner)
     {
         _root = root;
         _glove = glove;
+        _banner = banner;
         _canvas = root.GetComponent<Canvas>();
     }
 
@@ -32,17 +35,18 @@ sealed class DemoLook
         var words = Services.Of(scene.Session).Content.Label("Game", "demo");
         var banner = Ui.Rect(root, "Demo Banner", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(300, 84), new Vector2(0.5f, 1f));
         Ui.Plate(banner, Ui.Palette[6].WithAlpha(0.85f), 42, catchesHits: false);
-        Ui.ShadowLabel(banner, "Label", words.Pick(Progress.English(scene.Session.Prefs)), 48, Ui.Paper, 3);
+        Ui.ShadowLabel(banner, "Label", words.Pick(Progress.English(scene.Session.Prefs)), 52, Ui.Paper, 3).main.Bold = true;
         var glove = Ui.Rect(root, "Demo Hand", Vector2.Zero, Vector2.Zero, new Vector2(Size, Size), new Vector2(0.5f, 1f - 14f / 256f));
         Ui.Picture(glove, Sprite.From(Story.Kit.PointingHand.Picture()), catchesHits: false).PreserveAspect = true;
-        return new DemoLook(root, glove.GetComponent<RectTransform>());
+        return new DemoLook(root, glove.GetComponent<RectTransform>(), banner.GetComponent<RectTransform>());
     }
 
     public bool Alive => _root != null && _root.Scene != null && _root.ActiveSelf;
 
     /// <summary>The glove's fingertip at the pointer, a little smaller while it presses.</summary>
-    public void Show(Vector2 pointer, bool pressing)
+    public void Show(Vector2 pointer, bool pressing, bool onMenu)
     {
+        _banner.AnchoredPosition = onMenu ? OnMenu : InLevel;
         float scale = _canvas?.ScaleFactor ?? 1f;
         _glove.AnchoredPosition = pointer / scale;
         float k = pressing ? 0.9f : 1f;
