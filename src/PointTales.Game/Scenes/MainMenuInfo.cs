@@ -40,6 +40,7 @@ public static class MainMenuInfo
         var close = Ui.RoundButton(card, "Button_Close", new Vector2(1f, 1f), new Vector2(-30, -30), ButtonSize, Ui.Palette[3],
             services.Icon("ok"), () => page.SetActive(false));
         close.GameObject.GetComponent<RectTransform>().Pivot = new Vector2(1f, 1f);
+        MainMenuDemoButton.Add(card);
 
         var turner = card.AddComponent<InfoCardPages>();
         var back = Ui.RoundButton(card, "Button_Back", Vector2.Zero, new Vector2(40, 30), ButtonSize, Ui.Palette[4],
