@@ -132,6 +132,23 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void The_demo_button_on_the_card_for_grown_ups_starts_it_from_the_menu()
+    {
+        using var driver = new Driver();
+        driver.Ok("step 0.5");
+        driver.Ok("click Button_Options");
+        driver.Ok("step 0.6");
+        driver.Ok("click Button_Info");
+        driver.Ok("step 0.5");
+        driver.Ok("click Button_Demo");
+        driver.StepUntil(() => driver.Scene == "1", 30f, "the demonstration's first level");
+        Assert.Equal(1, driver.Ok("scene").GetProperty("autoplay").GetInt32());
+        Assert.True(driver.Active("Demo/Demo Banner"));
+        Assert.False(File.Exists(Path.Combine(driver.DataDir, "prefs.json")) && File.ReadAllText(Path.Combine(driver.DataDir, "prefs.json")).Contains("lastplayedlevelno", StringComparison.Ordinal),
+            "the level the demonstration opened is not the child's last played one");
+    }
+
     [Theory]
     [InlineData("0,3", "from 1 to 18")]
     [InlineData("1,,3", "from 1 to 18")]
