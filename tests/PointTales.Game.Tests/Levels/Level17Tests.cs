@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Rendering;
 using PointTales.Game.Levels.Level17;
 using PointTales.Game.Shell;
+using PointTales.Game.Story.Kit;
 
 namespace PointTales.Game.Tests;
 
@@ -182,6 +183,27 @@ public class Level17Tests
         Assert.True(l17.roundTimer < clock);
         Tap(play, l17, triangle);
         Assert.True(triangle.found);
+    }
+
+    [Fact]
+    public void Left_alone_in_a_hunt_the_kind_is_named_again_and_the_hand_points_at_a_shape_still_hiding()
+    {
+        using var play = Hunt(english: true);
+        var l17 = play.Get<Anm_Level_17>();
+        var first = Shape(l17, L17_Kind.Triangle);
+        Tap(play, l17, first);
+        play.Until(() => !l17.verdict, 5f, "the count");
+        var row = play.World.FindObjectsOfType<ProgressRow>(true).Single(p => p.GameObject.ActiveInHierarchy && p.GetComponent<Engine.UI.Image>().Enabled);
+        Assert.Equal((4, 1), (row.total, row.filled));
+        var reminder = play.Get<IdleReminder>();
+        play.Until(() => reminder.speaking, 9f, "the reminder");
+        Assert.Contains("triangles", l17.substring);
+        Assert.True(reminder.hand.Shown);
+        var hiding = l17.OneStillHiding().GetComponent<L17_Shape>();
+        Assert.False(hiding.found);
+        Assert.Equal(L17_Kind.Triangle, hiding.kind);
+        // The clock does not wait for the reminder.
+        Assert.True(l17.roundTimer < 52f);
     }
 
     /// <summary>Level 17 at the start of the first hunt, the talk skipped.</summary>

@@ -161,6 +161,11 @@ public partial class Anm_Level_17
         if (clock != null) clock.Content = Digits.WithO(MathX.CeilToInt(roundTimer));
     }
 
-    /// <summary>The voice counting "one", "two", ... in the language shown; null where there is none.</summary>
-    static Engine.Audio.AudioClip SideCount(int n) => null;
+    /// <summary>The kit's voice counting "one", "two", ... in the language shown.</summary>
+    Engine.Audio.AudioClip SideCount(int n) =>
+        Services.Of(Session).Content?.Voice(KitLines.Scene, Digits.Plain(n), UI_InGame.english_Subtitle);
+
+    /// <summary>A shape of the running round still to find, for the reminder's hand; null when none is left.</summary>
+    public GameObject OneStillHiding() =>
+        shape_Info.FirstOrDefault(s => s.kind == rounds[round] && !s.found && s.GameObject.ActiveInHierarchy)?.GameObject;
 }

@@ -75,7 +75,7 @@ public sealed class L17_Shape : Behaviour
         side.SetPositions(new[] { a + new Vector3(0, 0, -0.03f), b + new Vector3(0, 0, -0.03f) });
         var mid = (a + b) * 0.5f;
         var outward = mid.LengthSquared() > 1e-6f ? Vector3.Normalize(mid) : Vector3.UnitY;
-        var number = Figures.Label(GameObject, "number " + Digits.Plain(lit + 1), Digits.WithO(lit + 1), mid + outward * 0.45f + new Vector3(0, 0, -0.1f), 0.6f);
+        var number = Figures.Label(GameObject, "number " + Digits.Plain(lit + 1), Digits.WithO(lit + 1), mid + outward * 0.55f + new Vector3(0, 0, -0.1f), 0.85f);
         number.OutlineColor = Figures.Ink;
         lit++;
         return lit;

@@ -74,6 +74,25 @@ public static class Level17Scene
         (l17.prisePanel, l17.priseIcon) = PrizeCard.Build(endMenu, services.Content.Label(scene.Name, "prize"));
         l17.prise = Catalogue.PrizePictures(session, Catalogue.FaceItem, Anm_Level_17.PrizeWare, later: true);
         stage.Camera.AddComponent<WarePicturePump>().budgetMilliseconds = 4;
+        Helpers(scene, l17);
+    }
+
+    /// <summary>Per round, a row of stars for the shapes of its kind found so far; at each hunt,
+    /// the kind named again with the hand at a shape still hiding when the child does nothing.</summary>
+    static void Helpers(Scene scene, Anm_Level_17 l17)
+    {
+        var reminder = IdleReminder.Build(scene, l17.act, l17, l17.audios);
+        for (int r = 0; r < Anm_Level_17.Rounds; r++)
+        {
+            int round = r;
+            int total = l17.shape_Info.Count(s => s.kind == l17.rounds[round]);
+            var row = ProgressRow.Build(scene, total, () => l17.round == round ? l17.found_In_Round : 0, "Progress_Row " + Digits.Plain(r + 1));
+            row.shownWhen = () => l17.round == round && Enumerable.Range(Anm_Level_17.Ask(round), 3).Any(i => l17.act[i]);
+            reminder.Add(new ReminderCue(Anm_Level_17.Hunting(r), () => "s" + Digits.Plain(Anm_Level_17.Ask(round)), l17.OneStillHiding)
+            {
+                waits = () => !l17.verdict,
+            });
+        }
     }
 
     static void Meadow(GameObject world, Vector3 blueSpot)
