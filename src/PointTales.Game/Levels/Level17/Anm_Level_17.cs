@@ -73,6 +73,7 @@ public partial class Anm_Level_17 : QuizSequencer
         if (act[HandOff])
         {
             act[HandOff] = false;
+            UI_Next_Scene_Button?.SetActive(false);
             HandOver(Stars(found_Count, ToFind, mistakes), PrizeKey, prise, priseIcon, prisePanel);
         }
     }
