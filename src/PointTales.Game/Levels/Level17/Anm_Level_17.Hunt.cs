@@ -109,6 +109,8 @@ public partial class Anm_Level_17
             var count = SideCount(n);
             if (count != null) { audios.Stop(); audios.PlayOneShot(count); }
         }
+        // The blue point counts along, smiling.
+        if (audios.IsPlaying) Speak(blue, serious: false);
         if (verdictTimer < (shape.sides + 1) * CountBeat) return;
         if (!shape.Popping && shape.GameObject.ActiveSelf)
         {
