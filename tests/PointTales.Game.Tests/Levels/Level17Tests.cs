@@ -88,6 +88,7 @@ public class Level17Tests
         Assert.False(other.found);
         play.Seconds(Anm_Level_17.CountBeat * 2.5f);
         Assert.Equal(2, triangle.lit);
+        Assert.Equal("Kit/2", l17.audios.Voices[^1].Clip.Name);
         play.Until(() => !l17.verdict, 5f, "the count to end");
         Assert.Equal(3, triangle.lit);
         Assert.False(triangle.GameObject.ActiveSelf);
@@ -117,6 +118,17 @@ public class Level17Tests
         Assert.True(l17.act[Anm_Level_17.Hunting(0)]);
         Tap(play, l17, Shape(l17, L17_Kind.Triangle));
         Assert.Equal(1, l17.found_Count);
+    }
+
+    [Fact]
+    public void A_language_switch_while_the_blue_point_explains_shows_the_explanation_in_the_new_language()
+    {
+        using var play = Hunt(english: true);
+        var l17 = play.Get<Anm_Level_17>();
+        Tap(play, l17, Shape(l17, L17_Kind.Curved));
+        play.Get<UI_Subtitle>().Change_Subtitle_Language();
+        play.Frames(1);
+        Assert.Equal("Onun eğri bir kenarı var, yani çokgen değil.", l17.substring);
     }
 
     [Fact]
