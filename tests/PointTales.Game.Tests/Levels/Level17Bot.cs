@@ -12,8 +12,9 @@ namespace PointTales.Game.Tests;
 public static class Level17Bot
 {
     /// <summary>Plays the running level to its end panel; <paramref name="wrongFirst"/> wrong shapes are
-    /// tapped at the start of each round.</summary>
-    public static void PlayLevel17(LevelBot bot, bool win = true, int wrongFirst = 0)
+    /// tapped at the start of each round;
+    /// <paramref name="closing"/>, if given, hears the last words.</summary>
+    public static void PlayLevel17(LevelBot bot, bool win = true, int wrongFirst = 0, Action<string> closing = null)
     {
         for (int r = 0; r < Anm_Level_17.Rounds; r++)
         {
@@ -24,6 +25,11 @@ public static class Level17Bot
             foreach (var s in Shapes(bot).Where(s => Kind(s) != kind).Take(wrongFirst)) Tap(bot, s);
             foreach (var s in Shapes(bot).Where(s => Kind(s) == kind)) Tap(bot, s);
             bot.StepUntil(() => !bot.Flag($"@act[{hunt}]"), 10f, $"round {r} to end");
+        }
+        if (closing != null)
+        {
+            bot.PlayUntil(() => bot.Flag($"@audio_played[{Anm_Level_17.Closing}]"), 30f, skip: false);
+            closing(bot.Get("@substring").GetString());
         }
         bot.PlayToEndPanel(60f);
     }

@@ -22,6 +22,15 @@ public class Level17Tests
         Assert.True(bot.Shown("PrisePanel"));
     }
 
+    [Theory]
+    [InlineData(0, "You found them all, every single one!")]
+    [InlineData(5, "What a great hunt!")]
+    public void The_last_words_tell_a_child_who_won_the_glasses_so(int wrongFirst, string words)
+    {
+        using var bot = new LevelBot(english: true).FromMenu(17);
+        Level17Bot.PlayLevel17(bot, wrongFirst: wrongFirst, closing: line => Assert.StartsWith(words, line));
+    }
+
     [Fact]
     public void The_prize_is_written_once_for_a_win_and_not_again_by_a_replay_that_does_not_win()
     {

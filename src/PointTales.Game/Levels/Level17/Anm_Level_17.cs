@@ -69,7 +69,16 @@ public partial class Anm_Level_17 : QuizSequencer
             if (act[Hunting(r)]) Hunt(r);
             if (act[RoundEnd(r)]) EndRound(r);
         }
-        if (act[Closing]) Narrated(Closing, blue);
+        if (act[Closing])
+        {
+            // A hunt that wins the glasses hears so.
+            if (!audio_played[Closing] && Stars(found_Count, ToFind, mistakes) == 3)
+            {
+                var win = Services.Of(Session).Content.Line(Scene.Name, "win");
+                (subt[Closing], subt_En[Closing], clip[Closing]) = (win.Tr, win.En, Voice("win"));
+            }
+            Narrated(Closing, blue);
+        }
         if (act[HandOff])
         {
             act[HandOff] = false;
