@@ -28,7 +28,13 @@ public class Level17Tests
     public void The_last_words_tell_a_child_who_won_the_glasses_so(int wrongFirst, string words)
     {
         using var bot = new LevelBot(english: true).FromMenu(17);
-        Level17Bot.PlayLevel17(bot, wrongFirst: wrongFirst, closing: line => Assert.StartsWith(words, line));
+        var l17 = bot.Host.Session.Scene.FindObjectOfType<Anm_Level_17>();
+        Level17Bot.PlayLevel17(bot, wrongFirst: wrongFirst, closing: line =>
+        {
+            Assert.StartsWith(words, line);
+            // Every polygon of the hunt is back for them, its count put away.
+            Assert.All(l17.shape_Info.Where(s => s.sides > 0), s => Assert.True(s.GameObject.ActiveSelf && s.lit == 0));
+        });
     }
 
     [Fact]

@@ -20,12 +20,14 @@ public partial class Anm_Level_17
     public override void PrepareShot(StoryShot shot)
     {
         base.PrepareShot(shot);
-        // The shapes of the rounds before this step have been found.
+        // The shapes of the rounds before this step have been found; for the last words they are all back.
+        bool closing = shot.Step == Closing;
         for (int i = 0; i < shapes.Length; i++)
         {
             int kindRound = Array.IndexOf(rounds, shape_Info[i].kind);
-            bool gone = kindRound >= 0 && Ask(kindRound) < shot.Step;
+            bool gone = !closing && kindRound >= 0 && Ask(kindRound) < shot.Step;
             shapes[i].SetActive(!gone);
         }
+        clockCard?.SetActive(!closing);
     }
 }

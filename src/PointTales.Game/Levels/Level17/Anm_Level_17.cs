@@ -22,7 +22,7 @@ namespace PointTales.Game.Levels.Level17;
 /// | 2, 5, 8, 11 | the blue point names the kind of round 0-3; the clock shows 6O | its line |
 /// | 3, 6, 9, 12 | the hunt: taps count, the clock runs down (it stands still during a verdict) | every shape of the kind found, or the clock at O |
 /// | 4, 7, 10, 13 | the round ends: a cheer, or the shapes still hiding wiggle | its line, at least 2 s |
-/// | 14 | the last words (may be skipped) | its line |
+/// | 14 | the last words, every polygon back on the playground (may be skipped) | its line |
 /// | 15 | the stars (and the prize) to the overlay | at once |
 /// </summary>
 public partial class Anm_Level_17 : QuizSequencer
@@ -36,6 +36,7 @@ public partial class Anm_Level_17 : QuizSequencer
     public L17_Kind[] rounds = { L17_Kind.Triangle, L17_Kind.Square, L17_Kind.Pentagon, L17_Kind.Hexagon };
     public float roundSeconds = 60f;
     public Text clock;
+    public GameObject clockCard;
     public ParticleBurst sparkle;
     public AudioClip pop, success, wrong, cheer;
     public GameObject prisePanel;
@@ -71,6 +72,7 @@ public partial class Anm_Level_17 : QuizSequencer
         }
         if (act[Closing])
         {
+            if (!audio_played[Closing]) AllPolygonsBack();
             // A hunt that wins the glasses hears so.
             if (!audio_played[Closing] && Stars(found_Count, ToFind, mistakes) == 3)
             {
@@ -85,6 +87,14 @@ public partial class Anm_Level_17 : QuizSequencer
             UI_Next_Scene_Button?.SetActive(false);
             HandOver(Stars(found_Count, ToFind, mistakes), PrizeKey, prise, priseIcon, prisePanel);
         }
+    }
+
+    /// <summary>For the last words every polygon of the hunt is back on the playground, and the clock goes.</summary>
+    void AllPolygonsBack()
+    {
+        foreach (var s in shape_Info)
+            if (Array.IndexOf(rounds, s.kind) >= 0) s.ComeBack();
+        clockCard?.SetActive(false);
     }
 
     /// <summary>

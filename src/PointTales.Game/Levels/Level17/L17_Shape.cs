@@ -90,6 +90,22 @@ public sealed class L17_Shape : Behaviour
 
     public bool Popping => _pop >= 0f;
 
+    /// <summary>Back on the playground as it was built, its count put away, with a hop.</summary>
+    public void ComeBack()
+    {
+        Know();
+        foreach (var child in Transform.Children.ToArray())
+            if (child.GameObject.Name.StartsWith("lit side ") || child.GameObject.Name.StartsWith("number "))
+                GameObject.Destroy(child.GameObject);
+        lit = 0;
+        wiggle = 0f;
+        _pop = -1f;
+        Transform.LocalScale = _size;
+        Transform.LocalEulerAngles = _turn;
+        GameObject.SetActive(true);
+        Hop();
+    }
+
     /// <summary>Wiggles for a while, so the child sees it.</summary>
     public void Wiggle(float seconds)
     {

@@ -70,6 +70,7 @@ public static class Level17Scene
         var canvas = Ui.Canvas(scene, "Level17_UI", 5);
         l17.clock = ClockCard.Build(canvas, "clockText");
         l17.clock.Content = Digits.WithO((int)l17.roundSeconds);
+        l17.clockCard = canvas.Transform.Find("Clock")?.GameObject;
         var endMenu = stage.Overlay.Overlay.Transform.Find("EndLevel_Menu").GameObject;
         (l17.prisePanel, l17.priseIcon) = PrizeCard.Build(endMenu, services.Content.Label(scene.Name, "prize"));
         l17.prise = Catalogue.PrizePictures(session, Catalogue.FaceItem, Anm_Level_17.PrizeWare, later: true);
