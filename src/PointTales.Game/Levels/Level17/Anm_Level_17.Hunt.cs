@@ -19,6 +19,8 @@ public partial class Anm_Level_17
     /// <summary>The shape the verdict is about, -1 for none.</summary>
     public int verdict_Shape = -1;
     public float verdictTimer;
+    /// <summary>Names the kind again when the child does nothing for a while.</summary>
+    public IdleReminder reminder;
     /// <summary>The round ended on the clock rather than with every shape found.</summary>
     public bool time_Up;
 
@@ -54,6 +56,8 @@ public partial class Anm_Level_17
             return;
         }
         if (LeftInRound == 0) { Next(i); return; }
+        // The blue point is the one who says the kind again.
+        if (reminder != null && reminder.speaking) Talk(blue);
         roundTimer = MathF.Max(0f, roundTimer - Time.DeltaTime);
         ShowClock();
         if (roundTimer <= 0f)

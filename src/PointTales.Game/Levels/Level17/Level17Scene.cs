@@ -82,7 +82,7 @@ public static class Level17Scene
     /// the kind named again with the hand at a shape still hiding when the child does nothing.</summary>
     static void Helpers(Scene scene, Anm_Level_17 l17)
     {
-        var reminder = IdleReminder.Build(scene, l17.act, l17, l17.audios);
+        var reminder = l17.reminder = IdleReminder.Build(scene, l17.act, l17, l17.audios);
         for (int r = 0; r < Anm_Level_17.Rounds; r++)
         {
             int round = r;
