@@ -162,9 +162,15 @@ public partial class Anm_Level_17
         Next(i);
     }
 
+    int _shownSeconds = -1;
+
+    /// <summary>The clock shows the whole seconds left, written anew only when they change.</summary>
     void ShowClock()
     {
-        if (clock != null) clock.Content = Digits.WithO(MathX.CeilToInt(roundTimer));
+        int seconds = MathX.CeilToInt(roundTimer);
+        if (clock == null || seconds == _shownSeconds) return;
+        clock.Content = Digits.WithO(seconds);
+        _shownSeconds = seconds;
     }
 
     /// <summary>The kit's voice counting "one", "two", ... in the language shown.</summary>
