@@ -233,10 +233,21 @@ public class Level17Tests
         Assert.True(l17.roundTimer < 52f);
     }
 
-    /// <summary>Level 17 at the start of the first hunt, the talk skipped.</summary>
-    static Play Hunt(bool english = false)
+    [Fact]
+    public void On_a_touch_screen_a_finger_finds_a_shape()
     {
-        var play = Play.Scene("17", english);
+        using var play = Hunt(platform: Engine.Core.RuntimePlatform.Android);
+        var l17 = play.Get<Anm_Level_17>();
+        var triangle = Shape(l17, L17_Kind.Triangle);
+        var p = l17.cam.GetComponent<Camera>().WorldToScreenPoint(triangle.Transform.Position);
+        play.Touch(0, new Vector2(p.X, p.Y)).Frames(1).Touch(0, new Vector2(p.X, p.Y), Engine.Input.TouchPhase.Ended).Frames(1);
+        Assert.True(triangle.found);
+    }
+
+    /// <summary>Level 17 at the start of the first hunt, the talk skipped.</summary>
+    static Play Hunt(bool english = false, Engine.Core.RuntimePlatform platform = Engine.Core.RuntimePlatform.LinuxPlayer)
+    {
+        var play = Play.Scene("17", english, platform);
         var l17 = play.Get<Anm_Level_17>();
         play.Frames(2);
         l17.UI_Next_Scene();
