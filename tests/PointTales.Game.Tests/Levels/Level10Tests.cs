@@ -119,6 +119,31 @@ public class Level10Tests
     }
 
     [Fact]
+    public void The_ruler_on_a_right_one_and_the_copy_beside_a_wrong_one_stay_on_the_card()
+    {
+        using var g = new Game().ToRound();
+        var l10 = g.L10;
+        var card = new Vector2(Level10Board.ChoicesAt.X, Level10Board.ChoicesAt.Y);
+        var half = Level10Board.ChoicesSize / 2f;
+        void OnCard(Vector3 p, string what) =>
+            Assert.True(MathF.Abs(p.X - card.X) <= half.X && MathF.Abs(p.Y - card.Y) <= half.Y, $"{what} at {p}");
+        for (int seed = 1; seed <= 60; seed++)
+        {
+            var plan = L10_Rounds.Plan(3 + seed % 5, new GameRandom(seed), Level10Board.Fits);
+            foreach (bool right in new[] { true, false })
+            {
+                Array.Clear(l10.act);
+                l10.act[Anm_Level_10.Ask] = true;
+                l10.LayOut(plan);
+                g.Play.Seconds(0.6f);
+                g.Tap(right ? plan.Right : (plan.Right + 1) % plan.Lengths.Length).Play.Seconds(1f);
+                if (right) OnCard(l10.ruler.Transform.TransformPoint(new Vector3(6.2f * Level10Board.Unit, 0, 0)), $"seed {seed}: the ruler's far end");
+                else OnCard(l10.ghost.Transform.TransformPoint(new Vector3(l10.ghost.World(l10.ghost.length), 0, 0)), $"seed {seed}: the copy's far end");
+            }
+        }
+    }
+
+    [Fact]
     public void A_wrong_tap_lays_the_orange_points_segment_beside_it_and_the_same_round_goes_on()
     {
         using var g = new Game(english: true).ToRound();

@@ -151,17 +151,39 @@ public partial class Anm_Level_10
     }
 
     /// <summary>Where the ruler's 0 goes to measure a segment, and which way it then runs: from the
-    /// segment's end nearer the edge of its card towards the card's middle, so the ruler and the
-    /// copy laid beside it stay on the card. The orange point's own is measured from its end A.</summary>
+    /// end that keeps the whole ruler (and the copy laid beside the segment) on the segment's card,
+    /// else the one that makes it run towards the card's middle. The orange point's own is measured
+    /// from its end A.</summary>
     (Vector3 start, Quaternion along) MeasureFrom(L10_Segment s)
     {
         var a = s.Transform.TransformPoint(s.LocalEndA);
         var b = s.Transform.TransformPoint(s.LocalEndA + new Vector3(s.World(s.length), 0, 0));
-        var middle = choicesCard.Transform.Position;
-        if (s != mine && Flat(a - middle).Length() < Flat(b - middle).Length()) (a, b) = (b, a);
+        if (s != mine)
+        {
+            float ab = OffCard(a, b - a), ba = OffCard(b, a - b);
+            bool inwards = Vector2.Dot(Flat(b - a), Flat(choicesCard.Transform.Position - (a + b) / 2f)) >= 0f;
+            if (ba < ab - 1e-3f || (MathF.Abs(ba - ab) <= 1e-3f && !inwards)) (a, b) = (b, a);
+        }
         var d = b - a;
         return (a, MathX.Euler(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI));
     }
+
+    /// <summary>How far the far ends of the ruler and of the copy, laid from <paramref name="start"/>
+    /// along <paramref name="direction"/> on either side of the segment, lie outside the big card.</summary>
+    float OffCard(Vector3 start, Vector3 direction)
+    {
+        var along = MathX.Euler(0, 0, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI);
+        var half = Level10Board.ChoicesSize / 2f - new Vector2(0.15f);
+        float Off(Vector3 local)
+        {
+            var p = Flat(start + Vector3.Transform(local, along) - choicesCard.Transform.Position);
+            return MathF.Max(0f, MathF.Abs(p.X) - half.X) + MathF.Max(0f, MathF.Abs(p.Y) - half.Y);
+        }
+        return Off(new Vector3(6.2f * Level10Board.Unit, -Level10Board.RulerBelow, 0))
+            + Off(new Vector3(L10_Rounds.Longest * Level10Board.Unit, GhostAside, 0));
+    }
+
+    const float GhostAside = 0.5f;
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
@@ -178,7 +200,7 @@ public partial class Anm_Level_10
     void SlideGhostBeside(L10_Segment s, float seconds)
     {
         var (start, along) = MeasureFrom(s);
-        var at = start + Vector3.Transform(new Vector3(0, 0.5f, 0), along) + new Vector3(0, 0, -0.07f);
+        var at = start + Vector3.Transform(new Vector3(0, GhostAside, 0), along) + new Vector3(0, 0, -0.07f);
         ghost.GetComponent<L10_Slide>().Go(at, along, seconds);
     }
 

@@ -63,6 +63,7 @@ public partial class Anm_Level_10 : StandardStorySequencer
     protected override void Start()
     {
         Shot(Level10Scene.CameraAt, Vector3.Zero);
+        SlideRulerTo(mine, 0f);
         ShowFor(0);
     }
 

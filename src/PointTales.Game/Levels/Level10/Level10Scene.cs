@@ -62,7 +62,7 @@ public static class Level10Scene
             Bushes = (-7f, 9f, 3.6f, 5, 1.3f, 2f, 0.3f),
             Flowers = (8f, 2f, 8f, 18, 0.35f, 0.2f, 10),
             KeepClear = (x, z) => MathF.Abs(x - OrangeSpot.X) < 1.2f && MathF.Abs(z - BoardZ) < 1.5f,
-            Clouds = new[] { (new Vector3(-34, 44, 120), 30f), (new Vector3(40, 50, 140), 36f) },
+            Clouds = new[] { (new Vector3(-30, 30, 140), 24f), (new Vector3(36, 35, 170), 30f) },
         }.Build(world);
         Backdrop.Mushroom(world, new Vector3(OrangeSpot.X, GroundY, OrangeSpot.Z), OrangeSpot.Y - 0.5f - GroundY, 1.7f);
     }
