@@ -215,6 +215,39 @@ public class Level10Tests
         Assert.Equal(0, g.Play.Session.Prefs.GetInt(Anm_Level_10.PrizeKey));
     }
 
+    [Fact]
+    public void A_child_who_waits_hears_the_question_again_with_a_hand_at_the_orange_points_segment()
+    {
+        using var g = new Game(english: true).ToRound();
+        var l10 = g.L10;
+        l10.round = 2;
+        var reminder = g.Play.Get<Story.Kit.IdleReminder>();
+        g.Play.Until(() => reminder.speaking, 30f, "the reminder");
+        Assert.Equal(1, reminder.said);
+        Assert.True(reminder.hand.Shown);
+        Assert.Equal(Services.Of(g.Play.Session).Content.Line("10", l10.QuestionId).En, l10.substring);
+        // A tap hushes it, and the round goes on as it would.
+        g.Tap(l10.rightChoice);
+        Assert.False(reminder.speaking);
+        Assert.False(reminder.hand.Shown);
+        Assert.True(l10.act[Anm_Level_10.Right]);
+    }
+
+    [Fact]
+    public void The_row_of_stars_fills_with_each_round_won()
+    {
+        using var g = new Game().ToRound();
+        var l10 = g.L10;
+        var row = g.Play.Get<Story.Kit.ProgressRow>();
+        Assert.Equal(L10_Rounds.Count, row.total);
+        g.Tap(g.AWrongOne).UntilStep(Anm_Level_10.Ask);
+        Assert.Equal(0, row.filled);
+        g.Tap(l10.rightChoice).Play.Frames(1);
+        Assert.Equal(1, row.filled);
+        g.UntilStep(Anm_Level_10.Ask).Tap(l10.rightChoice).Play.Frames(1);
+        Assert.Equal(2, row.filled);
+    }
+
     // The prize ----------------------------------------------------------------------------
 
     [Fact]

@@ -17,6 +17,9 @@ public partial class Anm_Level_10
 
     Camera Camera => cam.GetComponent<Camera>();
 
+    /// <summary>The round's question: the whole of it first, then shorter ones in turn.</summary>
+    public string QuestionId => round == 0 ? "q0" : "q" + (1 + (round - 1) % 3).ToString(CultureInfo.InvariantCulture);
+
     L10_Segment Choice(int i) => choices[i].GetComponent<L10_Segment>();
 
     /// <summary>3: a new round: the orange point's segment takes its new length, the ruler comes
@@ -56,7 +59,7 @@ public partial class Anm_Level_10
         if (!asked)
         {
             asked = true;
-            Say(round == 0 ? "q0" : "q" + (1 + (round - 1) % 3).ToString(CultureInfo.InvariantCulture));
+            Say(QuestionId);
         }
         if (audios.IsPlaying) Talk(orange);
         int t = TapChoice.Tapped(Session, Camera, choices);
@@ -69,6 +72,7 @@ public partial class Anm_Level_10
     void ShowRight()
     {
         if (!missedThisRound) rightFirstTime++;
+        roundsDone++;
         var c = Choice(tapped);
         audiof.PlayOneShot(fx[0]);
         cheer.Transform.Position = c.Transform.Position + new Vector3(0, 0, -0.3f);
@@ -150,58 +154,56 @@ public partial class Anm_Level_10
         if (from == Wrong) Quiet();
     }
 
-    /// <summary>Where the ruler's 0 goes to measure a segment, and which way it then runs: from the
-    /// end that keeps the whole ruler (and the copy laid beside the segment) on the segment's card,
-    /// else the one that makes it run towards the card's middle. The orange point's own is measured
-    /// from its end A.</summary>
-    (Vector3 start, Quaternion along) MeasureFrom(L10_Segment s)
+    /// <summary>
+    /// Where a ruler or the copy of the orange point's segment goes to lie along a segment: from
+    /// which end, which way, and on which side (the ruler under it, its ticks at the segment; the
+    /// copy on either side), chosen so that it stays on the segment's card, else so that it runs
+    /// towards the card's middle. The orange point's own is measured from its end A.
+    /// </summary>
+    (Vector3 at, Quaternion along) Beside(L10_Segment s, float aside, float reach, bool eitherSide)
     {
         var a = s.Transform.TransformPoint(s.LocalEndA);
         var b = s.Transform.TransformPoint(s.LocalEndA + new Vector3(s.World(s.length), 0, 0));
-        if (s != mine)
-        {
-            float ab = OffCard(a, b - a), ba = OffCard(b, a - b);
-            bool inwards = Vector2.Dot(Flat(b - a), Flat(choicesCard.Transform.Position - (a + b) / 2f)) >= 0f;
-            if (ba < ab - 1e-3f || (MathF.Abs(ba - ab) <= 1e-3f && !inwards)) (a, b) = (b, a);
-        }
-        var d = b - a;
-        return (a, MathX.Euler(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI));
+        var best = (at: Vector3.Zero, along: Quaternion.Identity);
+        float least = float.MaxValue;
+        var middle = Flat(choicesCard.Transform.Position - (a + b) / 2f);
+        foreach (var (from, to) in s == mine ? new[] { (a, b) } : new[] { (a, b), (b, a) })
+            foreach (float side in eitherSide ? new[] { aside, -aside } : new[] { aside })
+            {
+                var along = Along(to - from);
+                var near = from + Vector3.Transform(new Vector3(0, side, 0), along);
+                var far = from + Vector3.Transform(new Vector3(reach, side, 0), along);
+                float off = OffCard(near) + OffCard(far) + (Vector2.Dot(Flat(to - from), middle) >= 0f ? 0f : 1e-3f);
+                if (off < least) (least, best) = (off, (near, along));
+            }
+        return best;
     }
 
-    /// <summary>How far the far ends of the ruler and of the copy, laid from <paramref name="start"/>
-    /// along <paramref name="direction"/> on either side of the segment, lie outside the big card.</summary>
-    float OffCard(Vector3 start, Vector3 direction)
+    static Quaternion Along(Vector3 d) => MathX.Euler(0, 0, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+
+    /// <summary>How far a point lies outside the big card (0 on it).</summary>
+    float OffCard(Vector3 p)
     {
-        var along = MathX.Euler(0, 0, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI);
+        var d = Flat(p - choicesCard.Transform.Position);
         var half = Level10Board.ChoicesSize / 2f - new Vector2(0.15f);
-        float Off(Vector3 local)
-        {
-            var p = Flat(start + Vector3.Transform(local, along) - choicesCard.Transform.Position);
-            return MathF.Max(0f, MathF.Abs(p.X) - half.X) + MathF.Max(0f, MathF.Abs(p.Y) - half.Y);
-        }
-        return Off(new Vector3(6.2f * Level10Board.Unit, -Level10Board.RulerBelow, 0))
-            + Off(new Vector3(L10_Rounds.Longest * Level10Board.Unit, GhostAside, 0));
+        return MathF.Max(0f, MathF.Abs(d.X) - half.X) + MathF.Max(0f, MathF.Abs(d.Y) - half.Y);
     }
-
-    const float GhostAside = 0.5f;
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
-    /// <summary>The ruler lies under the segment as measured, its 0 at the start.</summary>
+    /// <summary>The ruler lies under the segment, its 0 at one end.</summary>
     void SlideRulerTo(L10_Segment s, float seconds)
     {
-        var (start, along) = MeasureFrom(s);
-        var at = start + Vector3.Transform(new Vector3(0, -Level10Board.RulerBelow, 0), along) + new Vector3(0, 0, -0.04f);
-        ruler.GetComponent<L10_Slide>().Go(at, along, seconds);
+        var (at, along) = Beside(s, -Level10Board.RulerBelow, 6.2f * Level10Board.Unit, eitherSide: false);
+        ruler.GetComponent<L10_Slide>().Go(at + new Vector3(0, 0, -0.04f), along, seconds);
     }
 
     /// <summary>The copy of the orange point's segment beside a segment, end by end, so the two
     /// lengths can be seen against each other.</summary>
     void SlideGhostBeside(L10_Segment s, float seconds)
     {
-        var (start, along) = MeasureFrom(s);
-        var at = start + Vector3.Transform(new Vector3(0, GhostAside, 0), along) + new Vector3(0, 0, -0.07f);
-        ghost.GetComponent<L10_Slide>().Go(at, along, seconds);
+        var (at, along) = Beside(s, 0.5f, ghost.World(myLength), eitherSide: true);
+        ghost.GetComponent<L10_Slide>().Go(at + new Vector3(0, 0, -0.07f), along, seconds);
     }
 
     Vector3 GhostHome => mine.Transform.Position + new Vector3(0, 0, -0.07f);

@@ -46,6 +46,8 @@ public partial class Anm_Level_10 : StandardStorySequencer
     /// <summary>A wrong tap has been made in this round.</summary>
     public bool missedThisRound;
     public int rightFirstTime, wrongTaps;
+    /// <summary>Rounds answered right (a star of the progress row each).</summary>
+    public int roundsDone;
     public int stars;
     /// <summary>The balloon was won in this game.</summary>
     public bool prizeWon;

@@ -22,6 +22,8 @@ public sealed class L10_Segment : Behaviour
     public LineRenderer stroke;
     public LineRenderer glow;
     public GameObject endA, endB;
+    /// <summary>An empty object kept at the segment's middle (where a pointing hand shows it).</summary>
+    public GameObject middle;
     /// <summary>The tapping box of a segment to choose from (none on the others).</summary>
     public BoxCollider hit;
     /// <summary>How far the tapping box reaches past each end, and how wide it is (world units).</summary>
@@ -77,6 +79,7 @@ public sealed class L10_Segment : Behaviour
         glow?.SetPositions(new[] { a, b });
         if (endA != null) endA.Transform.LocalPosition = a + new Vector3(0, 0, -0.05f);
         if (endB != null) endB.Transform.LocalPosition = b + new Vector3(0, 0, -0.05f);
+        if (middle != null) middle.Transform.LocalPosition = (a + b) / 2f;
         if (hit != null)
         {
             hit.Center = (a + b) / 2f;

@@ -118,6 +118,7 @@ public static class Level10Board
         seg.glow = glow;
         seg.endA = Figures.Dot(go, "end A", Vector3.Zero, dots);
         seg.endB = Figures.Dot(go, "end B", Vector3.Zero, dots);
+        seg.middle = go.CreateChild("middle");
         seg.SetLength(seg.length);
         return seg;
     }

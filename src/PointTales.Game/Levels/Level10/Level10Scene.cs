@@ -46,6 +46,12 @@ public static class Level10Scene
         (l10.ghost, l10.sweep, l10.cheer) = (board.Ghost, board.Sweep, board.Cheer);
         l10.end_UI = stage.Overlay.Overlay.GameObject;
 
+        // The rounds' stars at the top, and the question said again with a hand at the orange
+        // point's segment when the child waits.
+        ProgressRow.Build(scene, L10_Rounds.Count, () => l10.roundsDone).shownWhen = () => Array.IndexOf(l10.act, true, 3) >= 0;
+        IdleReminder.Build(scene, l10.act, l10, l10.audios)
+            .Add(new ReminderCue(Anm_Level_10.Ask, () => l10.QuestionId, () => l10.mine.middle));
+
         l10.prise = Catalogue.PrizePictures(scene.Session, Catalogue.Item, Anm_Level_10.PrizeWare, later: true);
         stage.Camera.AddComponent<WarePicturePump>().budgetMilliseconds = 4;
         var endMenu = stage.Overlay.Overlay.Transform.Find("EndLevel_Menu").GameObject;
