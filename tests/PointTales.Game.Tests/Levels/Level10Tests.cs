@@ -234,6 +234,18 @@ public class Level10Tests
     }
 
     [Fact]
+    public void A_language_switch_during_a_round_shows_the_rounds_own_words_in_the_other_language()
+    {
+        using var g = new Game().ToRound();
+        var l10 = g.L10;
+        g.Tap(g.AWrongOne).Play.Frames(2);
+        UI_InGame.english_Subtitle = true;
+        UI_Subtitle.languageHasChanged = true;
+        g.Play.Frames(1);
+        Assert.StartsWith("This one is", l10.substring);
+    }
+
+    [Fact]
     public void The_row_of_stars_fills_with_each_round_won()
     {
         using var g = new Game().ToRound();

@@ -141,6 +141,6 @@ public partial class Anm_Level_10 : StandardStorySequencer
 
     protected override void WhileRunning()
     {
-        if (_aside is { } line && substring.Length > 0) substring = line.Pick(UI_InGame.english_Subtitle);
+        if (_aside is { } line) substring = line.Pick(UI_InGame.english_Subtitle);
     }
 }
