@@ -53,6 +53,14 @@ public partial class Anm_Level_10
         }
     }
 
+    /// <summary>Step 2's example: three segments just as long as the orange point's, lying down,
+    /// standing up and leaning. Nothing is asked yet.</summary>
+    public void ShowExample()
+    {
+        exampleShown = true;
+        LayOut(new L10_Round(3f, new[] { 3f, 3f, 3f }, new[] { 0f, 90f, 60f }, -1));
+    }
+
     /// <summary>4: the question, then a tap on one of the segments decides.</summary>
     void Choose()
     {

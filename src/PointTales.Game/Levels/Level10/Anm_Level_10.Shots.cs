@@ -25,6 +25,12 @@ public partial class Anm_Level_10
     {
         base.PrepareShot(shot);
         ShowFor(shot.Step);
+        if (shot.Step == 2)
+        {
+            ShowExample();
+            mine.SetLength(myLength);
+            foreach (var g in Scene.FindObjectsOfType<GrowIn>(true)) g.Finish();
+        }
         if (shot.Step is >= Ask and < Closing)
         {
             round = 3;

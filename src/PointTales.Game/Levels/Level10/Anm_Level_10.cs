@@ -49,6 +49,8 @@ public partial class Anm_Level_10 : StandardStorySequencer
     /// <summary>Rounds answered right (a star of the progress row each).</summary>
     public int roundsDone;
     public int stars;
+    /// <summary>The three segments of step 2's example are out.</summary>
+    public bool exampleShown;
     /// <summary>The balloon was won in this game.</summary>
     public bool prizeWon;
     public float setUpSeconds = 0.8f, rightSeconds = 2.6f, wrongSeconds = 3f;
@@ -75,7 +77,7 @@ public partial class Anm_Level_10 : StandardStorySequencer
     {
         myCard.SetActive(step >= 1);
         ruler.SetActive(step >= 1);
-        choicesCard.SetActive(step >= 3);
+        choicesCard.SetActive(step >= 2);
     }
 
     protected override void RunSteps()
@@ -84,9 +86,14 @@ public partial class Anm_Level_10 : StandardStorySequencer
         if (running >= 0) ShowFor(running);
 
         if (act[0]) Narrated(0, orange);
-        // 1: the orange point's segment and its ruler; 2: what the child is to do.
+        // 1: the orange point's segment and its ruler; 2: what the child is to do, with three
+        // segments as long as the orange point's lying down, standing up and leaning.
         if (act[1]) Narrated(1, orange);
-        if (act[2]) Narrated(2, orange);
+        if (act[2])
+        {
+            if (!exampleShown) ShowExample();
+            Narrated(2, orange);
+        }
 
         if (act[3]) SetUpRound();
         if (act[Ask]) Choose();
