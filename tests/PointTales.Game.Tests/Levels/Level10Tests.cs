@@ -330,6 +330,24 @@ public class Level10Tests
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(800, 800)]
+    public void Both_cards_stay_in_view_on_a_narrower_window(int width, int height)
+    {
+        using var g = new Game();
+        (g.Play.Session.ScreenWidth, g.Play.Session.ScreenHeight) = (width, height);
+        g.Play.Frames(2);
+        var cam = g.L10.cam.GetComponent<Engine.Rendering.Camera>();
+        foreach (var x in new[] { Level10Board.MyCardAt.X - Level10Board.MyCardSize.X / 2f, Level10Board.ChoicesAt.X + Level10Board.ChoicesSize.X / 2f })
+        {
+            var p = cam.WorldToScreenPoint(new Vector3(x, Level10Board.ChoicesAt.Y, Level10Board.BoardZ));
+            Assert.InRange(p.X, 0f, width);
+        }
+        if (width * 9 == height * 16) Assert.Equal(Level10Scene.FieldOfView, cam.FieldOfView);
+    }
+
     [Fact]
     public void Every_pose_frames_the_orange_point()
     {

@@ -29,6 +29,8 @@ public static class Level10Scene
         var l10 = controller.AddComponent<Anm_Level_10>();
         var stage = StoryStage.Build(scene, () => l10, new OverlayOptions { Mood = "game" });
         stage.Camera.GetComponent<Engine.Rendering.Camera>().FieldOfView = FieldOfView;
+        var lens = stage.Camera.AddComponent<L10_Lens>();
+        (lens.fieldOfView, lens.distance) = (FieldOfView, BoardZ - CameraAt.Z);
 
         var world = scene.CreateObject("World");
         Meadow(world);
