@@ -54,9 +54,9 @@ public class Level10Tests
         public readonly Play Play;
         public readonly Anm_Level_10 L10;
 
-        public Game(bool english = false)
+        public Game(bool english = false, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
         {
-            Play = Play.Scene("10", english);
+            Play = Play.Scene("10", english, platform);
             L10 = Play.Get<Anm_Level_10>();
         }
 
@@ -116,6 +116,15 @@ public class Level10Tests
         g.UntilStep(3);
         Assert.Equal(1, l10.round);
         Assert.False(seg.Glowing);
+    }
+
+    [Fact]
+    public void A_finger_on_a_touch_screen_chooses_too()
+    {
+        using var g = new Game(platform: RuntimePlatform.Android).ToRound();
+        var at = g.ScreenOf(g.L10.rightChoice);
+        g.Play.Touch(0, at).Frames(1).Touch(0, at, Engine.Input.TouchPhase.Ended).Frames(1);
+        Assert.True(g.L10.act[Anm_Level_10.Right]);
     }
 
     [Fact]
