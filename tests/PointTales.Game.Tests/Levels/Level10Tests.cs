@@ -119,6 +119,24 @@ public class Level10Tests
     }
 
     [Fact]
+    public void The_orange_point_giggles_when_touched_while_it_talks_but_not_while_a_round_waits()
+    {
+        using var g = new Game();
+        var l10 = g.L10;
+        g.Play.Frames(5);
+        var cam = l10.cam.GetComponent<Engine.Rendering.Camera>();
+        var p = cam.WorldToScreenPoint(l10.orange.Transform.Position);
+        var figures = l10.orange.Components.OfType<Story.Kit.TouchableFigure>().ToArray();
+        g.Play.Press(new Vector2(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.Equal(1, figures.Sum(f => f.touches));
+        g.ToRound();
+        g.Play.Press(new Vector2(p.X, p.Y)).Frames(1).Release().Frames(1);
+        Assert.Equal(1, figures.Sum(f => f.touches));
+        Assert.True(l10.act[Anm_Level_10.Ask]);
+        Assert.Equal(-1, l10.tapped);
+    }
+
+    [Fact]
     public void A_finger_on_a_touch_screen_chooses_too()
     {
         using var g = new Game(platform: RuntimePlatform.Android).ToRound();

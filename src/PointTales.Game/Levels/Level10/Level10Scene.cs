@@ -53,6 +53,9 @@ public static class Level10Scene
         ProgressRow.Build(scene, L10_Rounds.Count, () => l10.roundsDone).shownWhen = () => Array.IndexOf(l10.act, true, 3) >= 0;
         IdleReminder.Build(scene, l10.act, l10, l10.audios)
             .Add(new ReminderCue(Anm_Level_10.Ask, () => l10.QuestionId, () => l10.mine.middle));
+        // While it talks, the orange point hops and giggles when touched.
+        TouchableFigure.Attach(orange, TouchKind.HopAndGiggle, l10.act, 0, 2, l10.audios);
+        TouchableFigure.Attach(orange, TouchKind.HopAndGiggle, l10.act, Anm_Level_10.Closing, Anm_Level_10.Closing, l10.audios);
 
         l10.prise = Catalogue.PrizePictures(scene.Session, Catalogue.Item, Anm_Level_10.PrizeWare, later: true);
         stage.Camera.AddComponent<WarePicturePump>().budgetMilliseconds = 4;
