@@ -376,19 +376,17 @@ public class Level10Tests
     }
 
     [Fact]
-    public void Every_pose_frames_the_orange_point()
+    public void The_shot_gallery_shows_the_orange_point_whole_in_every_narrated_pose()
     {
-        using var g = new Game();
-        g.Play.Frames(1);
-        var l10 = g.L10;
-        foreach (var shot in l10.AllShots())
+        using var play = Play.Scene("10");
+        var shots = Story.ShotGallery.Take(new HeadlessHost(play.Session), "10", Path.Combine(play.DataDir, "shots"), out string error);
+        Assert.Null(error);
+        Assert.Equal(7, shots.Count);
+        foreach (var s in shots)
         {
-            l10.PrepareShot(shot);
-            var cam = l10.ShotCamera.GetComponent<Engine.Rendering.Camera>();
-            l10.ShotCamera.Transform.Position = shot.Position;
-            l10.ShotCamera.Transform.Rotation = shot.Rotation;
-            var f = Story.ShotFraming.Measure(cam, shot.Speaker);
-            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null && f.Height > 0.1f, $"{shot.Name}: {f}");
+            var f = s.Framing;
+            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
+            Assert.InRange(f.Height, 0.12f, 0.2f);
         }
     }
 }
