@@ -55,7 +55,7 @@ public partial class Anm_Level_10 : StandardStorySequencer
     public bool prizeWon;
     public float setUpSeconds = 0.8f, rightSeconds = 2.6f, wrongSeconds = 3f;
     /// <summary>The balloon: held item 2 of the catalogue.</summary>
-    public const int PrizeWare = 2;
+    public const int PrizeWare = Customisation.Catalogue.Level10Item;
     public static readonly string PrizeKey = Keys.Ware(Customisation.Catalogue.Item, PrizeWare);
 
     public const int Count = 9;

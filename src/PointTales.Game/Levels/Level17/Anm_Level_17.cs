@@ -44,8 +44,8 @@ public partial class Anm_Level_17 : QuizSequencer
     public Sprite[] prise;
 
     public const int Rounds = 4, Closing = 14, HandOff = 15, StepCount = 16;
-    public const string PrizeKey = "FaceItem4";
-    public const int PrizeWare = 4;
+    public static readonly string PrizeKey = Shell.Keys.Ware(Customisation.Catalogue.FaceItem, PrizeWare);
+    public const int PrizeWare = Customisation.Catalogue.Level17FaceItem;
 
     public static readonly Vector3 CameraPos = new(0, 1f, -6f);
     public static readonly Vector3 CameraEuler = new(5f, 0, 0);
