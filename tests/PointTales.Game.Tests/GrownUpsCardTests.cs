@@ -76,8 +76,8 @@ public sealed class GrownUpsCardTests : IDisposable
         }
         var levelLines = all.Where(w => w.Contains(about)).ToList();
         Assert.Equal(MainMenuLevels.LevelCount, levelLines.Count);
-        Assert.Equal(6, levelLines.Count(w => w.StartsWith(game)));
-        Assert.True(levelLines.Count(w => w.StartsWith(story)) >= 10);
+        Assert.Equal(8, levelLines.Count(w => w.StartsWith(game)));
+        Assert.True(levelLines.Count(w => w.StartsWith(story)) >= 9);
         Assert.Contains(levelLines, w => w.StartsWith(game) && w.EndsWith(prize));
         Assert.Contains(pages[2], w => w.Contains(screen));
         Assert.Contains(pages[2], w => w.Contains(kiosk));

@@ -17,7 +17,7 @@ public class WholeGameTests
 
     /// <summary>The prizes the won games hand out.</summary>
     static readonly (int level, string key)[] Prizes =
-        { (3, "Hat1"), (8, "Hat3"), (9, "Item1"), (12, "Hat6"), (15, "Hat4"), (16, "FaceItem1") };
+        { (3, "Hat1"), (8, "Hat3"), (9, "Item1"), (10, "Item2"), (12, "Hat6"), (15, "Hat4"), (16, "FaceItem1"), (17, "FaceItem4") };
 
     [Theory]
     [InlineData(false)]
@@ -77,14 +77,14 @@ public class WholeGameTests
             case 7: Level7Tests.PlayLevel7(bot); break;
             case 8: Level8BotTests.PlayLevel8(bot, right: 5); break;
             case 9: Level9BotTests.PlayLevel9(bot, right: 10); break;
-            case 10: Level10Tests.PlayLevel10(bot); break;
+            case 10: Level10Bot.PlayLevel10(bot); break;
             case 11: Level11Tests.PlayLevel11(bot); break;
             case 12: Level12Bot.PlayLevel12(driver); break;
             case 13: Level13Tests.PlayLevel13(bot); break;
             case 14: Level14Tests.PlayLevel14(bot); break;
             case 15: Level15Bot.PlayLevel15(driver, win: true); break;
             case 16: Level16Bot.PlayLevel16(driver, win: true); break;
-            case 17: Level17Tests.PlayLevel17(bot); break;
+            case 17: Level17Bot.PlayLevel17(bot); break;
             default: throw new ArgumentOutOfRangeException(nameof(n));
         }
     }

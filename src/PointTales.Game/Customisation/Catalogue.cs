@@ -28,7 +28,8 @@ public static class Catalogue
     public const int DefaultBodyColour = 1;
 
     /// <summary>Which ware each prize level unlocks (level 8's own choice is the crown).</summary>
-    public const int Level3Hat = 1, Level8Hat = 3, Level12Hat = 6, Level15Hat = 4, Level9Item = 1, Level16FaceItem = 1;
+    public const int Level3Hat = 1, Level8Hat = 3, Level12Hat = 6, Level15Hat = 4, Level9Item = 1, Level10Item = 2,
+        Level16FaceItem = 1, Level17FaceItem = 4;
 
     static readonly WareDef[][] Kinds =
     {

@@ -27,12 +27,12 @@ public static class LevelGuide
         new(4, Kind.Story, 0.5f), new(5, Kind.Story, 1), new(6, Kind.Story, 0.5f), new(7, Kind.Story, 0.5f),
         new(8, Kind.Game, 2, "hat_" + Catalogue.Level8Hat),
         new(9, Kind.Game, 3, "item_" + Catalogue.Level9Item),
-        new(10, Kind.Story, 1), new(11, Kind.Story, 1),
+        new(10, Kind.Game, 2, "item_" + Catalogue.Level10Item), new(11, Kind.Story, 1),
         new(12, Kind.Game, 3, "hat_" + Catalogue.Level12Hat),
         new(13, Kind.Story, 0.5f), new(14, Kind.Story, 0.5f),
         new(15, Kind.Game, 2, "hat_" + Catalogue.Level15Hat),
         new(16, Kind.Game, 3, "face_" + Catalogue.Level16FaceItem),
-        new(17, Kind.Story, 1), new(18, Kind.Party, 0.5f),
+        new(17, Kind.Game, 4, "face_" + Catalogue.Level17FaceItem), new(18, Kind.Party, 0.5f),
     };
 
     /// <summary>About how many minutes the level takes in that language, never less than one.</summary>

@@ -10,6 +10,7 @@ public class GameLevelShotTests
     [InlineData("12", 4, 0.12f, 0.2f)]
     [InlineData("15", 1, 0.18f, 0.26f)]
     [InlineData("16", 1, 0.16f, 0.24f)]
+    [InlineData("17", 7, 0.12f, 0.17f)]
     public void Every_narrated_pose_shows_its_speaker(string level, int poses, float low, float high)
     {
         using var play = Play.Scene(level);

@@ -2,58 +2,82 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Game.Content;
+using PointTales.Game.Shell;
 using PointTales.Game.Story;
-using PointTales.Game.Story.Kit;
+using Image = PointTales.Engine.UI.Image;
 
 namespace PointTales.Game.Levels.Level10;
 
 /// <summary>
-/// Level 10, the line segment: the orange point joins two points with a straight piece, names
-/// its end points A and B, lets the child tap both ends, sets it beside a line and a ray, asks
-/// the child to find the segment among them and ends with a pencil, whose edge has two ends too.
-/// Steps: 0-3 talk, 4 tap both ends, 5-6 talk, 7 find the segment, 8 the pencil, 9 the handoff.
+/// Level 10, "Same length": the orange point shows its segment on a ruler; in each of eight
+/// rounds the child taps, among three or four segments lying every which way, the one as long
+/// as the orange point's. A right tap glows and the ruler slides onto it; a wrong tap buzzes and
+/// the orange point's segment is laid beside it, then the round goes on. To close, segments of
+/// one length turn round one end and draw a round line: the circle of the next level.
+/// Steps: 0-2 talk, 3 a round is laid out, 4 the child chooses, 5 a right tap, 6 a wrong tap,
+/// 7 the closing picture, 8 the handoff (stars by first-tap rights, the balloon for all eight).
 /// </summary>
 public partial class Anm_Level_10 : StandardStorySequencer
 {
     public string[] subt_En;
     public GameObject end_UI;
     public GameObject orange;
-    public GameObject segmentAB;
-    public GameObject[] ends;
-    public GameObject labels;
-    /// <summary>The line, the ray and the segment the child chooses from; <see cref="rightFigure"/> is the segment.</summary>
-    public GameObject[] figures;
-    public int rightFigure = 2;
-    public Vector3[] figureSpots;
-    public GameObject pencil;
+    public GameObject myCard, choicesCard;
+    public L10_Segment mine;
+    public GameObject ruler;
+    /// <summary>The places of the segments to choose from; the first <see cref="choiceCount"/> are in play.</summary>
+    public GameObject[] choices;
+    public L10_Segment ghost;
+    public L10_Sweep sweep;
+    public ParticleBurst cheer;
     public AudioClip[] fx;
-    public string wrongLineId = "w7";
-    public bool[] endTapped = new bool[2];
-    public float growSeconds = 2.5f;
+    public GameObject PrisePanel;
+    public Sprite[] prise;
+    public Image priseIcon;
 
-    // The camera's two poses: the board, and a little nearer for the three figures.
-    public static readonly Vector3 BoardPos = new(0.6f, 0.8f, -1.5f);
-    public static readonly Vector3 FiguresPos = new(0.5f, 0.85f, -1.0f);
-    public static readonly Vector3 Straight = Vector3.Zero;
+    /// <summary>The round being played (0 to 7) and what it asks.</summary>
+    public int round;
+    public int choiceCount;
+    public int rightChoice = -1;
+    public float myLength = 4f;
+    /// <summary>The segment the child tapped last in this round.</summary>
+    public int tapped = -1;
+    /// <summary>A wrong tap has been made in this round.</summary>
+    public bool missedThisRound;
+    public int rightFirstTime, wrongTaps;
+    /// <summary>Rounds answered right (a star of the progress row each).</summary>
+    public int roundsDone;
+    public int stars;
+    /// <summary>The three segments of step 2's example are out.</summary>
+    public bool exampleShown;
+    /// <summary>The balloon was won in this game.</summary>
+    public bool prizeWon;
+    public float setUpSeconds = 0.8f, rightSeconds = 2.6f, wrongSeconds = 3f;
+    /// <summary>The balloon: held item 2 of the catalogue.</summary>
+    public const int PrizeWare = Customisation.Catalogue.Level10Item;
+    public static readonly string PrizeKey = Keys.Ware(Customisation.Catalogue.Item, PrizeWare);
+
+    public const int Count = 9;
+    public const int Ask = 4, Right = 5, Wrong = 6, Closing = 7;
 
     protected override string[] LinesEn => subt_En;
     protected override GameObject Overlay => end_UI;
 
     protected override void Start()
     {
-        Shot(BoardPos, Straight);
+        Shot(Level10Scene.CameraAt, Vector3.Zero);
+        SlideRulerTo(mine, 0f);
         ShowFor(0);
     }
 
     /// <summary>What stands on the board while a step runs; set every frame from the running step,
-    /// so a skipped step never leaves a figure missing or half drawn.</summary>
+    /// so a skipped talk never leaves the card missing.</summary>
     public void ShowFor(int step)
     {
-        segmentAB.SetActive(step >= 1 && step <= 5);
-        if (step >= 2) DrawSegment(1f);
-        labels.SetActive(step >= 3 && step <= 5);
-        foreach (var f in figures) f.SetActive(step is 6 or 7);
-        pencil.SetActive(step >= 8);
+        myCard.SetActive(step >= 1);
+        ruler.SetActive(step >= 1);
+        choicesCard.SetActive(step >= 2);
     }
 
     protected override void RunSteps()
@@ -62,73 +86,68 @@ public partial class Anm_Level_10 : StandardStorySequencer
         if (running >= 0) ShowFor(running);
 
         if (act[0]) Narrated(0, orange);
-
-        // 1: the segment is drawn from A to B while the point speaks.
-        if (act[1])
+        // 1: the orange point's segment and its ruler; 2: what the child is to do, with three
+        // segments as long as the orange point's lying down, standing up and leaning.
+        if (act[1]) Narrated(1, orange);
+        if (act[2])
         {
-            Tick();
-            DrawSegment(MathX.Clamp01(timer / growSeconds));
-            Talk(orange);
-            if (ClipDone(1) && timer > growSeconds) Next(1);
+            if (!exampleShown) ShowExample();
+            Narrated(2, orange);
         }
 
-        if (act[2]) Narrated(2, orange);
-        if (act[3] && Narrated(3, orange)) endTapped[0] = endTapped[1] = false;
+        if (act[3]) SetUpRound();
+        if (act[Ask]) Choose();
+        if (act[Right]) RightTap();
+        if (act[Wrong]) WrongTap();
 
-        // 4: the child taps both end points; each one hops when it is found.
-        if (act[4])
+        // 7: segments of one length turn round one point and draw a round line.
+        if (act[Closing])
         {
-            if (!ClipDone(4)) Talk(orange);
-            int e = TapChoice.Tapped(Session, Camera, ends);
-            if (e >= 0 && !endTapped[e])
-            {
-                endTapped[e] = true;
-                ends[e].GetComponent<GrowIn>()?.Replay(1.6f);
-                audiof.PlayOneShot(fx[2]);
-            }
-            if (endTapped[0] && endTapped[1])
-            {
-                audios.Stop();
-                audiof.PlayOneShot(fx[0]);
-                Next(4);
-            }
+            bool first = !audio_played[Closing];
+            if (first) { HideRound(); sweep.GameObject.SetActive(true); }
+            Narrated(Closing, orange);
+            if (first && !sweep.Done) sweep.Play(ClipLength(Closing) * 0.8f);
         }
 
-        if (act[5]) Narrated(5, orange);
-
-        // 6: the three figures side by side while the camera comes a little closer.
-        ActionBar(6, orange, BoardPos, FiguresPos, Straight, Straight, 0.5f, false);
-
-        // 7: which one is the segment? A wrong tap is explained, the right one cheered.
-        if (First(7)) Shuffle();
-        if (act[7]) TapTheRight(7, orange, Camera, figures, rightFigure, wrongLineId, audiof, fx[0], fx[1]);
-
-        if (act[8]) Narrated(8, orange);
-
-        // 9: a breath, then three stars.
-        StarsAfterBreath(9);
+        // 8: a breath, then the stars; the balloon for eight right at the first tap.
+        if (act[8] && Tick() > 1f)
+        {
+            act[8] = false;
+            HandOver();
+        }
     }
 
-    Camera Camera => cam.GetComponent<Camera>();
-
-    /// <summary>The stroke from A reaches <paramref name="share"/> of the way to B.</summary>
-    public void DrawSegment(float share)
+    /// <summary>The result, handed over once: three stars and the balloon, or two or one star. As
+    /// in every prize game, each win hands the balloon over again (it may open another colour).</summary>
+    void HandOver()
     {
-        var stroke = Figures.Stroke(segmentAB);
-        var a = ends[0].Transform.LocalPosition with { Z = 0 };
-        var b = ends[1].Transform.LocalPosition with { Z = 0 };
-        stroke.SetPositions(new[] { a, Vector3.Lerp(a, b, share) });
+        stars = L10_Rounds.Stars(rightFirstTime);
+        prizeWon = stars == 3;
+        if (prizeWon) Prize.Award(Session, PrizeKey, prise, priseIcon, PrisePanel, end_UI.GetComponent<UI_InGame>());
+        else EndLevel(stars);
     }
 
-    /// <summary>The three figures change places, so the child looks for the two ends, not a place.</summary>
-    void Shuffle()
+    // Lines said outside the steps (the round's question, a cheer, a hint) follow a language switch.
+    Bilingual? _aside;
+    /// <summary>How long the line said last lasts.</summary>
+    float _asideSeconds;
+
+    void Say(string lineId)
     {
-        var order = new[] { 0, 1, 2 };
-        for (int i = order.Length - 1; i > 0; i--)
-        {
-            int j = Random.Range(0, i + 1);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
-        for (int i = 0; i < figures.Length; i++) figures[i].Transform.LocalPosition = figureSpots[order[i]];
+        SayAside(lineId);
+        var content = Services.Of(Session).Content;
+        _aside = content.Line(Scene.Name, lineId);
+        _asideSeconds = content.Voice(Scene.Name, lineId, UI_InGame.english_Subtitle)?.Length ?? 0f;
+    }
+
+    void Quiet()
+    {
+        substring = "";
+        _aside = null;
+    }
+
+    protected override void WhileRunning()
+    {
+        if (_aside is { } line) substring = line.Pick(UI_InGame.english_Subtitle);
     }
 }

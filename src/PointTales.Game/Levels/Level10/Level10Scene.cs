@@ -1,77 +1,66 @@
 using System.Numerics;
 using PointTales.Engine.Core;
-using PointTales.Engine.Rendering;
+using PointTales.Game.Customisation;
+using PointTales.Game.Shell;
 using PointTales.Game.Story;
 using PointTales.Game.Story.Kit;
-using Color = PointTales.Engine.Rendering.Color;
 
 namespace PointTales.Game.Levels.Level10;
 
 /// <summary>
-/// Level 10, the line segment: a sunny meadow, the orange point on a mushroom at the left and,
-/// to its right in the air, the board where the figures appear, all in the plane z = 4 so one
-/// camera pose frames the speaker and the figures together.
+/// Level 10, "Same length": a sunny meadow, the orange point on a mushroom at the bottom left
+/// and, in the plane z = 4 in front of the trees, the two paper cards of the game
+/// (<see cref="Level10Board"/>), all seen by one camera 11 units away looking along +z.
 /// </summary>
 public static class Level10Scene
 {
-    public const float GroundY = -1.5f, BoardZ = 4f;
-    public static readonly Vector3 OrangeSpot = new(-3.3f, 0.05f, BoardZ);
-    public static readonly Vector3 EndA = new(-1.0f, 2.0f, 0), EndB = new(3.2f, 2.0f, 0);
+    public const float GroundY = -1.5f, BoardZ = Level10Board.BoardZ;
+    /// <summary>A narrow lens from far away, so the dots near the edges of the view stay round.</summary>
+    public const float FieldOfView = 34f;
+    public static readonly Vector3 CameraAt = new(0f, 1f, BoardZ - 11.33f);
+    public static readonly Vector3 OrangeSpot = new(-4.3f, 0.2f, BoardZ);
 
-    const int Count = 10;
-    static readonly int[] Narrated = { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
-    /// <summary>Talk may be skipped; the two tapping tasks and the handoff may not (step 3's end
-    /// work readies the tapping, so it stays too).</summary>
-    static readonly int[] Skippable = { 0, 2, 5, 8 };
+    /// <summary>The talk before the game and the closing picture may be skipped; the rounds and the handoff may not.</summary>
+    static readonly int[] Skippable = { 0, 1, 2 };
 
     public static void Build(Scene scene)
     {
         var controller = scene.CreateObject("Anm_Level_10");
         var l10 = controller.AddComponent<Anm_Level_10>();
-        var stage = StoryStage.Build(scene, () => l10);
+        var stage = StoryStage.Build(scene, () => l10, new OverlayOptions { Mood = "game" });
+        stage.Camera.GetComponent<Engine.Rendering.Camera>().FieldOfView = FieldOfView;
+        var lens = stage.Camera.AddComponent<L10_Lens>();
+        (lens.fieldOfView, lens.distance) = (FieldOfView, BoardZ - CameraAt.Z);
 
         var world = scene.CreateObject("World");
         Meadow(world);
         var orange = PointBuilder.Build(scene, "orange", PointColours.Orange, OrangeSpot);
-        orange.Transform.LocalEulerAngles = new Vector3(0, -20f, 0);
+        orange.Transform.LocalEulerAngles = new Vector3(0, -15f, 0);
+        var board = Level10Board.Build(scene);
 
-        var board = scene.CreateObject("Board");
-        board.Transform.LocalPosition = new Vector3(0, 0, BoardZ);
-        var segment = Figures.Segment(board, "segment AB", EndA, EndB, PointColours.Purple);
-        var ends = new[] { segment.Transform.Find("end A").GameObject, segment.Transform.Find("end B").GameObject };
-        foreach (var e in ends) { Figures.Tappable(e, 1.4f); e.AddComponent<GrowIn>(); }
-        var labels = board.CreateChild("labels");
-        Figures.Label(labels, "A", "A", EndA + new Vector3(-0.05f, 0.62f, -0.1f), 0.6f);
-        Figures.Label(labels, "B", "B", EndB + new Vector3(0.05f, 0.62f, -0.1f), 0.6f);
-
-        var spots = new[] { new Vector3(1.1f, 2.55f, 0), new Vector3(1.1f, 1.25f, 0), new Vector3(1.1f, -0.05f, 0) };
-        var figures = new[]
-        {
-            Figures.Line(board, "line", new Vector3(-1.9f, 0, 0), new Vector3(1.9f, 0, 0), PointColours.Blue),
-            Figures.Ray(board, "ray", new Vector3(-1.9f, 0, 0), new Vector3(1.9f, 0, 0), PointColours.Red),
-            Figures.Segment(board, "segment", new Vector3(-1.6f, 0, 0), new Vector3(1.6f, 0, 0), PointColours.Green),
-        };
-        for (int i = 0; i < figures.Length; i++)
-        {
-            figures[i].Transform.LocalPosition = spots[i];
-            Figures.Tappable(figures[i], new Vector3(4.6f, 1.1f, 0.4f));
-            figures[i].AddComponent<GrowIn>();
-        }
-        var pencil = Pencil(board, new Vector3(1.1f, 1.5f, 0));
-
-        var (clips, tr, en) = StoryStage.Lines(scene, Count, Narrated);
-        var sounds = Services.Of(scene.Session);
+        var (clips, tr, en) = StoryStage.Lines(scene, Anm_Level_10.Count, 0, 1, 2, Anm_Level_10.Closing);
+        var services = Services.Of(scene.Session);
         l10.subt_En = en;
-        l10.Wire(stage, clips, tr, Count, Skippable);
-        l10.fx = new[] { sounds.Sound("success"), sounds.Sound("wrong"), sounds.Sound("pop") };
+        l10.Wire(stage, clips, tr, Anm_Level_10.Count, Skippable);
+        l10.fx = new[] { services.Sound("success"), services.Sound("wrong") };
         l10.orange = orange;
-        l10.segmentAB = segment;
-        l10.ends = ends;
-        l10.labels = labels;
-        l10.figures = figures;
-        l10.figureSpots = spots;
-        l10.pencil = pencil;
+        (l10.myCard, l10.mine, l10.ruler, l10.choicesCard, l10.choices) = (board.MyCard, board.Mine, board.Ruler, board.ChoicesCard, board.Choices);
+        (l10.ghost, l10.sweep, l10.cheer) = (board.Ghost, board.Sweep, board.Cheer);
         l10.end_UI = stage.Overlay.Overlay.GameObject;
+
+        // The rounds' stars at the top, and the question said again with a hand at the orange
+        // point's segment when the child waits.
+        ProgressRow.Build(scene, L10_Rounds.Count, () => l10.roundsDone).shownWhen = () => Array.IndexOf(l10.act, true, 3) >= 0;
+        IdleReminder.Build(scene, l10.act, l10, l10.audios)
+            .Add(new ReminderCue(Anm_Level_10.Ask, () => l10.QuestionId, () => l10.mine.middle));
+        // While it talks, the orange point hops and giggles when touched.
+        TouchableFigure.Attach(orange, TouchKind.HopAndGiggle, l10.act, 0, 2, l10.audios);
+        TouchableFigure.Attach(orange, TouchKind.HopAndGiggle, l10.act, Anm_Level_10.Closing, Anm_Level_10.Closing, l10.audios);
+
+        l10.prise = Catalogue.PrizePictures(scene.Session, Catalogue.Item, Anm_Level_10.PrizeWare, later: true);
+        stage.Camera.AddComponent<WarePicturePump>().budgetMilliseconds = 4;
+        var endMenu = stage.Overlay.Overlay.Transform.Find("EndLevel_Menu").GameObject;
+        (l10.PrisePanel, l10.priseIcon) = PrizeCard.Build(endMenu, services.Content.Label(scene.Name, "prize"));
     }
 
     static void Meadow(GameObject world)
@@ -84,31 +73,8 @@ public static class Level10Scene
             Bushes = (-7f, 9f, 3.6f, 5, 1.3f, 2f, 0.3f),
             Flowers = (8f, 2f, 8f, 18, 0.35f, 0.2f, 10),
             KeepClear = (x, z) => MathF.Abs(x - OrangeSpot.X) < 1.2f && MathF.Abs(z - BoardZ) < 1.5f,
-            Clouds = new[] { (new Vector3(-34, 44, 120), 30f), (new Vector3(40, 50, 140), 36f) },
+            Clouds = new[] { (new Vector3(-30, 30, 140), 24f), (new Vector3(36, 35, 170), 30f) },
         }.Build(world);
         Backdrop.Mushroom(world, new Vector3(OrangeSpot.X, GroundY, OrangeSpot.Z), OrangeSpot.Y - 0.5f - GroundY, 1.7f);
-    }
-
-    /// <summary>A yellow pencil lying across the board: a long six-sided body, a sharpened tip at
-    /// the right and a pink rubber at the left, with a dot marking each end of its edge.</summary>
-    static GameObject Pencil(GameObject board, Vector3 at)
-    {
-        var p = board.CreateChild("pencil", at);
-        var wood = new Material("pencil wood", Color.Hex("#F2C46D")) { Gloss = 0.2f };
-        var body = MeshRenderer.CreatePart(p, "body", Mesh.Cylinder, new Vector3(-0.2f, 0, 0), new Vector3(0.42f, 1.7f, 0.42f),
-            new Material("pencil", Color.Hex("#FBC02D")) { Gloss = 0.6f }, new Vector3(0, 0, 90));
-        body.CastShadow = false;
-        MeshRenderer.CreatePart(p, "tip", Mesh.Cone, new Vector3(1.85f, 0, 0), new Vector3(0.42f, 0.6f, 0.42f), wood, new Vector3(0, 0, -90)).CastShadow = false;
-        MeshRenderer.CreatePart(p, "lead", Mesh.Cone, new Vector3(2.12f, 0, 0), new Vector3(0.14f, 0.2f, 0.14f),
-            new Material("lead", Figures.Ink), new Vector3(0, 0, -90)).CastShadow = false;
-        MeshRenderer.CreatePart(p, "band", Mesh.Cylinder, new Vector3(-1.95f, 0, 0), new Vector3(0.46f, 0.1f, 0.46f),
-            new Material("band", Color.Hex("#B0BEC5")) { Gloss = 0.9f }, new Vector3(0, 0, 90)).CastShadow = false;
-        MeshRenderer.CreatePart(p, "rubber", Mesh.Cylinder, new Vector3(-2.2f, 0, 0), new Vector3(0.42f, 0.16f, 0.42f),
-            new Material("rubber", Color.Hex("#F48FB1")) { Gloss = 0.2f }, new Vector3(0, 0, 90)).CastShadow = false;
-        // Its edge, from the rubber to the tip of the lead, is like a segment: two ends.
-        var edge = Figures.Segment(p, "edge", new Vector3(-2.3f, 0.3f, -0.25f), new Vector3(2.2f, 0.3f, -0.25f), PointColours.Purple);
-        Figures.Stroke(edge).Width = Figures.LineWidth * 0.6f;
-        p.AddComponent<GrowIn>();
-        return p;
     }
 }

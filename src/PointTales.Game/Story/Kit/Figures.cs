@@ -74,10 +74,61 @@ public static class Figures
     /// A regular polygon: a soft filled inside of the given colour, its sides drawn as one closed
     /// stroke and a dot on every corner.
     /// </summary>
-    public static GameObject Polygon(GameObject parent, string name, int sides, float radius, Vector3 at, Color fill)
+    public static GameObject Polygon(GameObject parent, string name, int sides, float radius, Vector3 at, Color fill) =>
+        Closed(parent, name, Corners(sides, radius), at, fill, cornerDots: true);
+
+    /// <summary>A round shape: a soft inside in one smooth rim, with no corner and no straight side.</summary>
+    public static GameObject Circle(GameObject parent, string name, float radius, Vector3 at, Color fill)
+    {
+        var rim = new Vector2[48];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            float a = i * MathF.Tau / rim.Length;
+            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return Closed(parent, name, rim, at, fill, cornerDots: false);
+    }
+
+    /// <summary>A shape closed by one straight side and one curved one, like a slice of melon: the
+    /// straight side lies along the bottom, the two corners at its ends carry dots.</summary>
+    public static GameObject CurvedSide(GameObject parent, string name, float radius, Vector3 at, Color fill)
+    {
+        const int arc = 24;
+        var rim = new Vector2[arc + 1];
+        float lift = -0.35f * radius;
+        for (int k = 0; k <= arc; k++)
+        {
+            float a = MathF.PI * k / arc;
+            rim[k] = new Vector2(MathF.Cos(a) * radius, lift + MathF.Sin(a) * radius);
+        }
+        var go = Closed(parent, name, rim, at, fill, cornerDots: false);
+        var corner = Color.Lerp(fill, Ink, 0.35f);
+        Dot(go, "corner 0", new Vector3(rim[0], 0), corner, DotSize * 0.8f);
+        Dot(go, "corner 1", new Vector3(rim[arc], 0), corner, DotSize * 0.8f);
+        return go;
+    }
+
+    /// <summary>A zigzag of straight sides that does not close: <paramref name="sides"/> strokes
+    /// up and down across <paramref name="width"/>, a dot at every corner and no inside.</summary>
+    public static GameObject OpenZigzag(GameObject parent, string name, int sides, float width, float height, Vector3 at, Color dots)
     {
         var go = parent.CreateChild(name, at);
-        var corners = Corners(sides, radius);
+        var pts = new Vector3[sides + 1];
+        for (int i = 0; i <= sides; i++)
+            pts[i] = new Vector3(-width * 0.5f + width * i / sides, (i % 2 == 0 ? -0.5f : 0.5f) * height, 0);
+        var stroke = go.CreateChild("stroke").AddComponent<LineRenderer>();
+        stroke.UseWorldSpace = false;
+        stroke.Width = LineWidth;
+        stroke.Color = Ink;
+        stroke.SetPositions(pts);
+        for (int i = 0; i <= sides; i++) Dot(go, "corner " + i, pts[i], dots, DotSize * 0.8f);
+        return go;
+    }
+
+    /// <summary>A closed outline: its inside, its rim as one closed stroke and, if asked, a dot on every corner.</summary>
+    static GameObject Closed(GameObject parent, string name, Vector2[] corners, Vector3 at, Color fill, bool cornerDots)
+    {
+        var go = parent.CreateChild(name, at);
         var inside = MeshRenderer.CreatePart(go, "inside", Mesh.Polygon(corners), new Vector3(0, 0, 0.02f), Vector3.One,
             new Material(name + " inside", fill) { Gloss = 0.1f, Rim = 0f });
         inside.CastShadow = false;
@@ -87,7 +138,8 @@ public static class Figures
         stroke.Color = Ink;
         stroke.Loop = true;
         stroke.SetPositions(corners.Select(c => new Vector3(c, 0)).ToArray());
-        for (int i = 0; i < sides; i++) Dot(go, "corner " + i, new Vector3(corners[i], 0), Color.Lerp(fill, Ink, 0.35f), DotSize * 0.8f);
+        if (cornerDots)
+            for (int i = 0; i < corners.Length; i++) Dot(go, "corner " + i, new Vector3(corners[i], 0), Color.Lerp(fill, Ink, 0.35f), DotSize * 0.8f);
         return go;
     }
 
