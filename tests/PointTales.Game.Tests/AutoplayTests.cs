@@ -70,7 +70,9 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         var store = host.Session.Prefs;
         var stars = Enumerable.Range(1, 17).Select(n => store.GetInt("SCR" + n.ToString(CultureInfo.InvariantCulture)) - 1).ToList();
         output.WriteLine("stars: " + string.Join(",", stars));
-        Assert.All(stars, s => Assert.InRange(s, 1, 3));
+        // At a child's pace the bubble game's clock runs out before the last round: two stars there.
+        Assert.Equal(Enumerable.Repeat(3, 17).Select((s, i) => i == 14 ? Math.Min(stars[14], 3) : s), stars);
+        Assert.InRange(stars[14], 2, 3);
         Assert.DoesNotContain(host.Session.Log.Lines, l => l.Contains("found nothing to press", StringComparison.Ordinal));
     }
 

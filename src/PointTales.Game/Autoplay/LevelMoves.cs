@@ -1,8 +1,11 @@
 using System.Numerics;
 using PointTales.Engine.Core;
 using PointTales.Game.Levels.Level05;
+using PointTales.Game.Levels.Level10;
 using PointTales.Game.Levels.Level11;
 using PointTales.Game.Levels.Level15;
+using PointTales.Game.Levels.Level16;
+using PointTales.Game.Levels.Level17;
 using static PointTales.Game.Autoplay.ScenePaths;
 
 namespace PointTales.Game.Autoplay;
@@ -30,14 +33,11 @@ static class LevelMoves
             : Flag(scene, "@act[31]") && !Flag(scene, "@audios.IsPlaying") ? First<L5_RandomMaterial>(scene, p => !p.getInLine) : null,
         8 => Flag(scene, "@act[2]") && !Flag(scene, "@button_selected") ? QuizAnswer(scene) : null,
         9 => Shown(scene, "UI_Control") ? Answer(scene, Signs[Math.Clamp(Number(scene, "@answerNo", 0), 0, 3)], "@answerNo") : null,
-        10 => Flag(scene, "@act[4]") ? DemoMove.Tap(scene, Flag(scene, "@endTapped[0]") ? "Board/segment AB/end B" : "Board/segment AB/end A")
-            : Flag(scene, "@act[7]") ? DemoMove.Tap(scene, "Board/segment") : null,
+        10 => Flag(scene, "@act[4]") ? SameLength(scene) : null,
         11 => Flag(scene, "@act[14]") ? First<L_11Local1>(scene, p => !p.seted) : null,
         15 => Bubble(scene),
-        17 => Flag(scene, "@answered") ? null
-            : Flag(scene, "@act[5]") ? DemoMove.Tap(scene, "Shapes/square")
-            : Flag(scene, "@act[6]") ? DemoMove.Tap(scene, "Shapes/triangle")
-            : Flag(scene, "@act[7]") ? DemoMove.Tap(scene, "Shapes/hexagon") : null,
+        16 => Ring(scene),
+        17 => Hunt(scene),
         _ => null,
     };
 
@@ -66,6 +66,37 @@ static class LevelMoves
     {
         var next = scene.FindObjectsOfType<T>().FirstOrDefault(b => b.GameObject.ActiveInHierarchy && waiting(b) && Where(b.GameObject) != null);
         return next == null ? null : DemoMove.Tap(next.GameObject);
+    }
+
+    /// <summary>The segment to choose that is as long as the orange point's.</summary>
+    static DemoMove SameLength(Scene scene)
+    {
+        var all = scene.FindObjectsOfType<L10_Segment>();
+        var mine = all.FirstOrDefault(s => s.GameObject.Name == "L10_Mine");
+        if (mine == null) return null;
+        var right = all.FirstOrDefault(s => s.GameObject.Name.StartsWith("L10_Choice", StringComparison.Ordinal)
+            && s.GameObject.ActiveInHierarchy && MathF.Abs(s.length - mine.length) < 0.01f);
+        return right == null ? null : DemoMove.Tap(right.GameObject);
+    }
+
+    /// <summary>A shape of the kind the round hunts for, once the last tap has had its answer.</summary>
+    static DemoMove Hunt(Scene scene)
+    {
+        var l17 = scene.FindObjectsOfType<Anm_Level_17>().FirstOrDefault();
+        if (l17 == null || l17.verdict || !Flag(scene, $"@act[{Anm_Level_17.Hunting(l17.round)}]")) return null;
+        return l17.OneStillHiding() is { } shape ? DemoMove.Tap(shape) : null;
+    }
+
+    /// <summary>Round the ring of dots the way they are numbered and back to the first: a press on
+    /// the first dot and one drag through the others.</summary>
+    static DemoMove Ring(Scene scene)
+    {
+        var game = scene.FindObjectsOfType<L16_LineUpdate>().FirstOrDefault();
+        if (game == null || !game.GameObject.ActiveInHierarchy || game.polygon_Started) return null;
+        var dots = scene.FindObjectsOfType<L16_Dot>().Select(d => Where(d.GameObject)).Where(p => p != null).Select(p => p.Value).ToList();
+        if (dots.Count < 3) return null;
+        var round = dots.Skip(1).Append(dots[0]).ToArray();
+        return new DemoMove($"ring {game.succesDrawing} {dots.Count}", () => dots[0], () => round);
     }
 
     /// <summary>A grown bubble showing the number asked for, the one nearest the middle.</summary>
