@@ -16,7 +16,7 @@ public class WholeGameTests
     const string AdClose = "House Ad/Button_Close";
 
     /// <summary>The prizes the won games hand out.</summary>
-    static readonly (int level, string key)[] Prizes =
+    internal static readonly (int level, string key)[] Prizes =
         { (3, "Hat1"), (8, "Hat3"), (9, "Item1"), (10, "Item2"), (12, "Hat6"), (15, "Hat4"), (16, "FaceItem1"), (17, "FaceItem4") };
 
     [Theory]

@@ -13,7 +13,7 @@ namespace PointTales.Game.Autoplay;
 /// (<see cref="LevelMoves"/>), the continue button, what the reminder hand points at, and the
 /// next-step button that skips talk.
 /// </summary>
-sealed class DemoMoves
+public sealed class DemoMoves
 {
     public const string EndPanel = "EndLevel_Menu/End_Game_Panel/Card/Face/";
     /// <summary>Seconds the end panel shows its stars before the demonstration goes on.</summary>
