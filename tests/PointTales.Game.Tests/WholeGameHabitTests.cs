@@ -9,23 +9,17 @@ namespace PointTales.Game.Tests;
 /// </summary>
 public class WholeGameHabitTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void Skipping_every_step_there_is_still_finishes_every_level_with_all_its_stars_and_prizes()
+    [Theory]
+    [InlineData("skips every step it can", false, 100)]
+    [InlineData("pauses and goes on at every step", true, 200)]
+    public void With_the_habit_every_level_still_ends_with_all_its_stars_and_prizes(string habit, bool english, int atLeast)
     {
-        var habits = new PlayHabits { SkipAll = true };
+        bool pauses = habit.StartsWith("pauses", StringComparison.Ordinal);
+        var habits = new PlayHabits { SkipAll = !pauses, PauseEveryStep = pauses };
         using (PlayHabits.Use(habits))
-            new WholeGameTests().A_child_plays_every_level_in_turn_from_the_menu_and_the_party_brings_it_back(english: false);
-        output.WriteLine($"{habits.Skipped} presses of the next-step button");
-        Assert.True(habits.Skipped > 100, $"only {habits.Skipped} skips were taken");
-    }
-
-    [Fact]
-    public void Pausing_and_going_on_at_every_step_still_finishes_every_level_with_all_its_stars_and_prizes()
-    {
-        var habits = new PlayHabits { PauseEveryStep = true };
-        using (PlayHabits.Use(habits))
-            new WholeGameTests().A_child_plays_every_level_in_turn_from_the_menu_and_the_party_brings_it_back(english: true);
-        output.WriteLine($"{habits.Paused} pauses");
-        Assert.True(habits.Paused > 200, $"only {habits.Paused} steps were paused");
+            new WholeGameTests().A_child_plays_every_level_in_turn_from_the_menu_and_the_party_brings_it_back(english);
+        int taken = pauses ? habits.Paused : habits.Skipped;
+        output.WriteLine($"a child who {habit}: {taken} times");
+        Assert.True(taken >= atLeast, $"only {taken} times");
     }
 }
