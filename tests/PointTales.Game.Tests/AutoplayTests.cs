@@ -76,6 +76,16 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain(host.Session.Log.Lines, l => l.Contains("found nothing to press", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Started_in_a_level_it_plays_that_one_then_goes_round_its_own_levels_from_the_menu()
+    {
+        var host = HeadlessHost.Start(new GameOptions { DataDir = _dir, Seed = 3, Autoplay = true, AutoplayLevels = new[] { 3 }, Level = 8 });
+        var seen = Watch(host, seen => seen.Count >= 4, 900f);
+        Assert.Equal(new[] { "8", "Main_Menu", "3", "Main_Menu" }, seen);
+        Assert.Equal(4, host.Session.Prefs.GetInt("SCR8"));
+        Assert.Equal(4, host.Session.Prefs.GetInt("SCR3"));
+    }
+
     Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .ToDictionary(f => Path.GetRelativePath(_dir, f), f => Convert.ToHexString(File.ReadAllBytes(f)));

@@ -25,15 +25,17 @@ public sealed class DemoMoves
     {
         if (scene.Name == SceneList.MainMenu) return DemoMove.Tap(scene, "@level_Select_Buttons_Panel/" + Shell.Digits.Plain(level));
         if (!SceneList.IsLevelName(scene.Name)) return null;
+        // The level on screen (started with --level, it may not be the round's).
+        int here = int.Parse(scene.Name, System.Globalization.CultureInfo.InvariantCulture);
         if (Shown(scene, "House Ad")) return Shown(scene, "House Ad/Button_Close") ? DemoMove.Tap(scene, "House Ad/Button_Close") : null;
         if (Flag(scene, "@UI_InGame.endGame"))
         {
             _endShown = Shown(scene, "End_Game_Panel") ? _endShown + dt : 0f;
             if (_endShown < StarsWatched) return null;
-            return DemoMove.Tap(scene, EndPanel + (nextLevel == level + 1 ? "Button_Next" : "Button_Main_Menu"));
+            return DemoMove.Tap(scene, EndPanel + (here == level && nextLevel == level + 1 ? "Button_Next" : "Button_Main_Menu"));
         }
         _endShown = 0f;
-        if (LevelMoves.For(level, scene) is { } own) return own;
+        if (LevelMoves.For(here, scene) is { } own) return own;
         if (Shown(scene, "UI_Continue_Button")) return DemoMove.Tap(scene, "UI_Continue_Button");
         if (Reminded(scene) is { } hinted) return hinted;
         if (Shown(scene, "UI_Next_Scene_Button")) return DemoMove.Tap(scene, "UI_Next_Scene_Button");
