@@ -45,6 +45,27 @@ public static class Level11Meadows
         return p;
     }
 
+    /// <summary>The beach ball beside the purple point while it says a ball is round all over:
+    /// coloured segments from pole to pole, so it reads as a ball and not as another point.</summary>
+    public static GameObject Ball(Scene scene)
+    {
+        var picture = new Image(256, 128, "beach ball");
+        var paint = new Painter(picture);
+        Color[] bands = { Color.Hex("#E53935"), Color.Hex("#FAFAFA"), Color.Hex("#FDD835"), Color.Hex("#FAFAFA"), Color.Hex("#29B6F6"), Color.Hex("#FAFAFA") };
+        for (int i = 0; i < bands.Length; i++) paint.FillRect(i * 256f / bands.Length, 0, 256f / bands.Length + 1, 128, bands[i]);
+        var ball = scene.CreateObject("ball");
+        const float size = 0.75f;
+        ball.Transform.Position = new Vector3(20.1f, TalkGroundY + size * 0.5f, -1.05f);
+        ball.Transform.LocalScale = new Vector3(size);
+        // Tipped a little, so the segments run slantwise like a ball that has rolled to rest.
+        ball.Transform.Rotation = MathX.Euler(20, 30, 15);
+        var r = ball.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere;
+        r.Material = new Material("beach ball", Color.White, new Texture(picture)) { Gloss = 0.9f, Rim = 0.3f };
+        ball.SetActive(false);
+        return ball;
+    }
+
     /// <summary>A tree here would stand between the end of step 0's glide and the welcoming point.</summary>
     static bool InTheWelcomeView(Vector3 worldFoot)
     {
