@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Game.Shell;
 using PointTales.Game.Story.Kit;
 
 namespace PointTales.Game.Tests.Kit;
@@ -144,5 +145,40 @@ public class TouchableFigureTests
         Assert.Equal(turn, radius.Transform.LocalRotation);
         Assert.Equal(colour, f.thing.GetComponent<MeshRenderer>()?.Material.Color);
         Assert.False(f.thing.GetComponentInChildren<TextMesh>(true)?.Enabled ?? false);
+    }
+
+    [Fact]
+    public void A_side_of_a_shape_card_lights_where_the_card_is_drawn_shows_its_number_and_then_rests()
+    {
+        TouchableFigure side = null;
+        GameObject card = null;
+        var stage = new KitStage((s, scene) =>
+        {
+            var canvas = Ui.Canvas(scene, "Shapes", 3);
+            card = ShapeCards.Card(canvas, "square", 4, new Vector2(-400, 200), 300f, Color.White);
+            var c = Figures.Corners(4, 300f * ShapeCards.CornerCircle);
+            side = TouchableFigure.Attach(card, TouchKind.LightAndCount, s.Steps, 1, 2, s.Narration)
+                .Side(new Vector3(c[0], 0), new Vector3(c[1], 0), 1);
+        });
+        using var _ = stage;
+        stage.Step(1);
+        var rt = card.GetComponent<Engine.UI.RectTransform>();
+        var rect = rt.ScreenRect(out Vector2 scale);
+        var c = Figures.Corners(4, 300f * ShapeCards.CornerCircle);
+        var middle = rect.Center + (c[0] + c[1]) * 0.5f * scale;
+
+        // The middle of the card is no side: nothing answers.
+        stage.Tap(rect.Center);
+        Assert.Equal(0, side.touches);
+        stage.Tap(middle);
+        Assert.Equal(1, side.touches);
+        var picture = card.GetComponent<Engine.UI.RawImage>();
+        Assert.NotEqual(Color.White, picture.Color);
+        var number = card.GetComponentInChildren<Engine.UI.Text>(true);
+        Assert.True(number.Enabled);
+        Assert.Equal("1", number.Content);
+        stage.Seconds(TouchableFigure.Duration + 0.2f);
+        Assert.Equal(Color.White, picture.Color);
+        Assert.False(number.Enabled);
     }
 }
