@@ -32,6 +32,21 @@ public class TouchableFigureTests
         Assert.Equal(before, stage.Steps);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    public void A_thing_seen_in_two_stretches_listens_in_both_and_not_between(int step, int touches)
+    {
+        TouchableFigure[] spans = null;
+        var stage = new KitStage((s, scene) => spans = TouchableFigure.AttachInSpans(s.Dot, TouchKind.HopAndGiggle, s.Steps, s.Narration, (1, 1), (3, 3)));
+        using var _ = stage;
+        stage.Step(step);
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        Assert.Equal(touches, spans.Sum(f => f.touches));
+    }
+
     [Fact]
     public void No_touch_while_paused_nor_through_a_widget()
     {

@@ -74,6 +74,11 @@ public sealed class TouchableFigure : Behaviour
         return f;
     }
 
+    /// <summary>Makes <paramref name="thing"/> touchable in each span of steps (first, last), one
+    /// figure a span: a point that is seen in several stretches of its level listens in each.</summary>
+    public static TouchableFigure[] AttachInSpans(GameObject thing, TouchKind kind, bool[] steps, AudioSource narration, params (int first, int last)[] spans) =>
+        Array.ConvertAll(spans, s => Attach(thing, kind, steps, s.first, s.last, narration));
+
     /// <summary>A side of a shape, from corner <paramref name="a"/> to <paramref name="b"/> in the thing's space, counted as <paramref name="n"/>.</summary>
     public TouchableFigure Side(Vector3 a, Vector3 b, int n)
     {
