@@ -196,4 +196,25 @@ public class TouchableFigureTests
         Assert.Equal(Color.White, picture.Color);
         Assert.False(number.Enabled);
     }
+
+    [Fact]
+    public void A_countable_side_lights_alone_with_its_own_number()
+    {
+        TouchableFigure[] sides = null;
+        GameObject card = null;
+        var stage = new KitStage((s, scene) =>
+        {
+            card = ShapeCards.Card(Ui.Canvas(scene, "Shapes", 3), "triangle", 3, new Vector2(-400, 200), 300f, Color.White);
+            sides = CountableSides.Attach(card, 3, s.Steps, 1, 1, s.Narration);
+        });
+        using var _ = stage;
+        stage.Step(1);
+        var c = Figures.Corners(3, 300f * ShapeCards.CornerCircle);
+        var middle = ScreenReach.OfWidget(card.GetComponent<Engine.UI.RectTransform>(), new Vector3((c[1] + c[2]) * 0.5f, 0)).Value;
+        stage.Tap(middle);
+        Assert.Equal(new[] { 0, 1, 0 }, sides.Select(f => f.touches));
+        Assert.Equal(Color.Clear, sides[0].thing.GetComponent<Engine.UI.RawImage>().Color);
+        Assert.NotEqual(Color.Clear, sides[1].thing.GetComponent<Engine.UI.RawImage>().Color);
+        Assert.Equal("2", sides[1].thing.GetComponentInChildren<Engine.UI.Text>(true).Content);
+    }
 }
