@@ -141,7 +141,10 @@ public partial class Anm_Level_11 : StandardStorySequencer
         if (!Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, 1000f)) return;
         if (hit.GameObject.Tag != "Player") return;
         var point = hit.GameObject.GetComponent<L_11Local1>();
-        if (point != null && !point.seted) point.seted = true;
+        if (point == null || point.seted) return;
+        point.seted = true;
+        // A point on its way walks over others still waiting: it no longer catches the taps meant for them.
+        hit.Collider.Enabled = false;
     }
 
     Engine.Physics.PhysicsWorld Physics => Session.Physics;

@@ -29,6 +29,8 @@ public static class Level11Circle
     /// <summary>Where the circle points wait, seen from above: across the screen (world z) at most
     /// this far from the middle, and up the screen (world x) between these two.</summary>
     const float FieldHalfAcross = 8f, FieldBottom = 16.6f, FieldTop = 24.3f;
+    /// <summary>Below the hint card (seen from the tapping view at 1280 x 720), and half its width, with a point's margin.</summary>
+    const float HintBottom = 23.2f, HintHalfAcross = 4.9f;
     /// <summary>How much ground the lens above takes in, across and up the screen: the tapping
     /// field with the points big enough to touch, or the circle with its names, large.</summary>
     public static readonly Vector2 TapGround = new(2 * (FieldHalfAcross + 0.6f), 9.6f), NamesGround = new(14f, 10.3f);
@@ -78,8 +80,10 @@ public static class Level11Circle
             var p = new Vector3(FieldBottom + rnd.NextSingle() * (FieldTop - FieldBottom), GroundY + PointSize * 0.5f,
                 Centre.Z + (rnd.NextSingle() * 2 - 1) * FieldHalfAcross);
             if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Centre.X, Centre.Z)) < Radius + 0.9f) continue;
-            // The bottom right corner (world x low, z low) is the next-step button's.
+            // The bottom right corner (world x low, z low) is the next-step button's; the hint
+            // card stands at the top middle.
             if (p.X < 18f && p.Z < Centre.Z - 6.6f) continue;
+            if (p.X > HintBottom && MathF.Abs(p.Z - Centre.Z) < HintHalfAcross) continue;
             if (list.Any(q => Vector3.Distance(p, q) < 0.95f)) continue;
             list.Add(p);
         }

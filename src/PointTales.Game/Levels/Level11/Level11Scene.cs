@@ -56,6 +56,8 @@ public static class Level11Scene
         l11.Wire(stage, clips, tr, Steps, Skippable);
         l11.subt_En = en;
         l11.UI_Ingame = stage.Overlay.Overlay.GameObject;
+        Level11Touches.Attach(l11);
+        Level11Reminder.Build(scene, l11);
     }
 
     /// <summary>A dot: a small talking point standing on its feet on the circle meadow (the level
@@ -93,13 +95,17 @@ public static class Level11Scene
         return p;
     }
 
+    /// <summary>Where the hint card stands, in reference pixels from the top, and its width.</summary>
+    public const float HintTop = 150f, HintWidth = 1000f;
+
     /// <summary>"UI_TouchTheDots": the instruction at the top of the screen while the child taps, hidden at first.</summary>
     static GameObject Hint(Scene scene, Content.Bilingual words)
     {
         var canvas = Ui.Canvas(scene, "Level11_Hint", 1);
-        var card = Ui.Card(canvas, "UI_TouchTheDots", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1100, 130), new Color(1, 1, 1, 0.92f), 56f);
+        // Under the row of stars that fills as the points arrive.
+        var card = Ui.Card(canvas, "UI_TouchTheDots", new Vector2(0.5f, 1f), new Vector2(0, -HintTop), new Vector2(HintWidth, 110), new Color(1, 1, 1, 0.92f), 52f);
         card.GetComponent<Engine.UI.Image>().RaycastTarget = false;
-        Ui.TranslatedLabel(card, "Text", words, 60, Ui.Ink, 0);
+        Ui.TranslatedLabel(card, "Text", words, 54, Ui.Ink, 0);
         card.SetActive(false);
         return card;
     }
