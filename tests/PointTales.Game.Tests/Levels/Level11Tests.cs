@@ -121,6 +121,31 @@ public class Level11Tests
     }
 
     [Fact]
+    public void While_the_points_wait_a_reminder_points_at_one_after_8_s_a_tap_hushes_it_and_the_stars_fill_with_the_arrivals()
+    {
+        var (play, l11) = Level(english: true);
+        SkipTo(play, l11, 14);
+        var reminder = play.World.FindObjectsOfType<Story.Kit.IdleReminder>()[0];
+        var row = play.World.FindObjectsOfType<Story.Kit.ProgressRow>()[0];
+        play.Until(() => !l11.audios.IsPlaying, 20f, "the instruction's end");
+        play.Seconds(7.5f);
+        Assert.False(reminder.speaking);
+        play.Seconds(1f);
+        Assert.True(reminder.speaking);
+        Assert.True(reminder.hand.Shown);
+        Assert.Equal(Services.Of(play.Session).Content.Line("11", "r14").Pick(true), l11.substring);
+        Assert.Equal(0, row.filled);
+
+        var points = CirclePoints(play);
+        foreach (var p in points.Take(8)) Tap(play, p.GameObject);
+        Assert.False(reminder.speaking);
+        Assert.False(reminder.hand.Shown);
+        play.Until(() => l11.circle_Get_In_Line_Point_Count == 8, 20f, "eight arrivals");
+        play.Frames(1);
+        Assert.Equal(2, row.filled);
+    }
+
+    [Fact]
     public void Where_the_circle_and_its_parts_are_named_the_circle_is_400_px_across_and_its_names_28_px_high()
     {
         var (play, l11) = Level();
