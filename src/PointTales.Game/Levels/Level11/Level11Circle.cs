@@ -23,14 +23,14 @@ public static class Level11Circle
     /// <summary>The circle's radius, and the ground of the meadow (dots and the purple point stand on it).</summary>
     public const float Radius = 3f, GroundY = 0f;
     public const int Count = 32;
-    public const float PointSize = 0.42f, FillerSize = 0.2f;
+    public const float PointSize = 0.44f, FillerSize = 0.2f;
     /// <summary>A circle point can be tapped a little beyond its body, for small fingers (world units).</summary>
     public const float TapRadius = 0.4f;
     /// <summary>Where the circle points wait, seen from above: across the screen (world z) at most
     /// this far from the middle, and up the screen (world x) between these two.</summary>
-    const float FieldHalfAcross = 8f, FieldBottom = 16.6f, FieldTop = 24.3f;
+    const float FieldHalfAcross = 8.3f, FieldBottom = 18.5f, FieldTop = 24.3f;
     /// <summary>Below the hint card (seen from the tapping view at 1280 x 720), and half its width, with a point's margin.</summary>
-    const float HintBottom = 23.2f, HintHalfAcross = 4.9f;
+    const float HintBottom = 23.2f, HintHalfAcross = 5f;
     /// <summary>How much ground the lens above takes in, across and up the screen: the tapping
     /// field with the points big enough to touch, or the circle with its names, large.</summary>
     public static readonly Vector2 TapGround = new(2 * (FieldHalfAcross + 0.6f), 9.6f), NamesGround = new(14f, 10.3f);
@@ -70,23 +70,25 @@ public static class Level11Circle
     static Vector3 OnCircle(float angle, float y) =>
         Centre + new Vector3(MathF.Cos(angle) * Radius, y, MathF.Sin(angle) * Radius);
 
-    /// <summary>Where the circle points wait: in the field beside the circle, clear of it, of the
-    /// next-step button's corner and of each other, so every one can be touched on its own.</summary>
+    /// <summary>Where the circle points wait: in the field above the subtitle plate (a reminder
+    /// shows it), beside the circle or inside it round the purple point, clear of the line they
+    /// make, of the hint card and the pause button, and of each other, so every one can be touched on its own.</summary>
     static List<Vector3> Starts(System.Random rnd)
     {
         var list = new List<Vector3>();
-        for (int tries = 0; list.Count < Count && tries < 20000; tries++)
+        for (int tries = 0; list.Count < Count && tries < 50000; tries++)
         {
             var p = new Vector3(FieldBottom + rnd.NextSingle() * (FieldTop - FieldBottom), GroundY + PointSize * 0.5f,
                 Centre.Z + (rnd.NextSingle() * 2 - 1) * FieldHalfAcross);
-            if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Centre.X, Centre.Z)) < Radius + 0.9f) continue;
-            // The bottom right corner (world x low, z low) is the next-step button's; the hint
-            // card stands at the top middle.
-            if (p.X < 18f && p.Z < Centre.Z - 6.6f) continue;
-            if (p.X > HintBottom && MathF.Abs(p.Z - Centre.Z) < HintHalfAcross) continue;
+            float fromCentre = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Centre.X, Centre.Z)), across = p.Z - Centre.Z;
+            if (fromCentre > Radius - 0.9f && fromCentre < Radius + 0.9f || fromCentre < 1f) continue;
+            if (p.X > HintBottom && MathF.Abs(across) < HintHalfAcross) continue;
+            // The top right corner (world x high, z low) is the pause button's.
+            if (p.X > 23.8f && across < -6.8f) continue;
             if (list.Any(q => Vector3.Distance(p, q) < 0.95f)) continue;
             list.Add(p);
         }
+        if (list.Count < Count) throw new InvalidOperationException($"only {list.Count} circle points found room");
         return list;
     }
 
