@@ -24,6 +24,9 @@ public partial class Anm_Level_11 : StandardStorySequencer
     /// <summary>The purple point as step 0's glide ends on it, at the edge of the wood: the purple
     /// point's own seat is behind every camera of that glide.</summary>
     public GameObject purpleWelcome;
+    /// <summary>The purple point as steps 4 and 5 see it from far back, beside the red point; the
+    /// purple point's own seat is a speck from there, so it is hidden while these two steps run.</summary>
+    public GameObject purpleNear;
     /// <summary>The ball beside the purple point while it says a ball is round all over.</summary>
     public GameObject ball;
     public GameObject dot1, dot2, dot3, dot4, dot5, dot6Red, dot7, dot8;
@@ -94,7 +97,10 @@ public partial class Anm_Level_11 : StandardStorySequencer
         ball.SetActive(act[2]);
         HoldShot(2, purple, new(17.18681f, 0.8186131f, -0.2005441f), new(15.506f, 85.01601f, 0), serious: true);
         HoldShot(3, hatty, Poses.Hatty, Poses.HattyRot);
-        HoldShot(4, purple, Poses.Far, Poses.FarRot, serious: true);
+        bool farBack = act[4] || act[5];
+        purpleNear.SetActive(farBack);
+        purple.SetActive(!farBack);
+        HoldShot(4, purpleNear, Poses.Far, Poses.FarRot, serious: true);
         HoldShot(5, red, Poses.Far, Poses.FarRot);
         HoldShot(6, orange, new(1.759411f, 0.6094037f, 0.2247691f), new(7.427001f, -42.353f, 0));
         HoldShot(7, bandana, Poses.Bandana, Poses.BandanaRot, serious: true);

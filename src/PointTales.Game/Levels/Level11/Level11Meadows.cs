@@ -66,6 +66,23 @@ public static class Level11Meadows
         return ball;
     }
 
+    /// <summary>Where the purple point is seen in steps 4 and 5, from far back on the meadow: beside
+    /// the red point, near enough to be seen talking. Its own seat, at the far end, would be a
+    /// speck from there.</summary>
+    public static readonly Vector3 NearSpot = new(5.1f, 0.1f, 1.2f);
+    static readonly Vector3 FarCamera = new(-4.774103f, 2.222497f, 0.3440715f);
+
+    /// <summary>The purple point as the far pose of steps 4 and 5 sees it; hidden in every other step.</summary>
+    public static GameObject Near(Scene scene)
+    {
+        var p = PointBuilder.Build(scene, "purple (near)", PointColours.Purple, NearSpot, PointStyle.Plain);
+        var look = FarCamera - NearSpot;
+        p.Transform.Rotation = MathX.LookRotation(-new Vector3(look.X, 0, look.Z), Vector3.UnitY);
+        Seat(scene.Find("Meadows"), new Vector3(NearSpot.X, TalkGroundY, NearSpot.Z), NearSpot.Y - 0.5f - TalkGroundY);
+        p.SetActive(false);
+        return p;
+    }
+
     /// <summary>A tree here would stand between the end of step 0's glide and the welcoming point.</summary>
     static bool InTheWelcomeView(Vector3 worldFoot)
     {

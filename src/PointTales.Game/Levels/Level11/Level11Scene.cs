@@ -37,6 +37,7 @@ public static class Level11Scene
         (l11.purple, l11.orange, l11.red, l11.hatty, l11.bandana) = (cast["purple"], cast["orange"], cast["red"], cast["hatty"], cast["bandana"]);
         l11.purpleWelcome = Level11Meadows.Welcome(scene);
         l11.ball = Level11Meadows.Ball(scene);
+        l11.purpleNear = Level11Meadows.Near(scene);
         l11.purple2 = Purple2(scene);
         (l11.dot1, l11.dot2, l11.dot3, l11.dot4, l11.dot5, l11.dot6Red, l11.dot7, l11.dot8) = (
             Dot(scene, "dot1", PointColours.Orange, Vector3.Zero, 0, facesRight: true), Dot(scene, "dot2", PointColours.Green, Vector3.Zero, 0, facesRight: true),

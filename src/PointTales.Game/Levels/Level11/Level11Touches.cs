@@ -21,6 +21,7 @@ public static class Level11Touches
         Hop(l11.purple, (2, 2), (9, 9), (11, 11));
         Hop(l11.hatty, (3, 3), (10, 10), (12, 12));
         Hop(l11.red, (4, 5));
+        Hop(l11.purpleNear, (4, 5));
         Hop(l11.bandana, (7, 7), (13, 13));
         // The centre of the circle glows and a radius sweeps round it, while it is named and when it is whole.
         TouchableFigure.Attach(l11.purple2, TouchKind.GlowAndSweep, act, 15, 20, voice).sweep = Sweeping(l11.radiusPng);
