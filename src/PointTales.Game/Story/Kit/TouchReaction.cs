@@ -147,7 +147,10 @@ sealed class TouchReaction
     {
         if (_number != null) return _number;
         var mid = _f.ends is { Length: >= 2 } ? (_f.ends[0] + _f.ends[^1]) * 0.5f : Vector3.Zero;
-        var holder = Shell.Ui.Rect(go, "Touch Number", new Vector2(0.5f, 0.5f), new Vector2(mid.X, mid.Y), new Vector2(120, 120));
+        // A little outside the side, away from the shape's middle, so the side itself stays seen.
+        var at = new Vector2(mid.X, mid.Y);
+        if (at.LengthSquared() > 1f) at += Vector2.Normalize(at) * 70f;
+        var holder = Shell.Ui.Rect(go, "Touch Number", new Vector2(0.5f, 0.5f), at, new Vector2(120, 120));
         _number = Shell.Ui.Label(holder, "", 96f, Light);
         _number.OutlineColor = Shell.Ui.Ink;
         _number.Enabled = false;
