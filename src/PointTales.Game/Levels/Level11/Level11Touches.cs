@@ -30,8 +30,9 @@ public static class Level11Touches
         Hop(l11.dot1, (22, 25));
         Hop(l11.dot2, (22, 25));
         Hop(l11.dot3, (27, 28));
-        Hop(l11.dot4, (29, 31));
-        Hop(l11.dot5, (29, 31));
+        // Not while they step into view in step 30: a hop would fight their steps.
+        Hop(l11.dot4, (29, 29), (31, 31));
+        Hop(l11.dot5, (29, 29), (31, 31));
         Hop(l11.dot6Red, (32, 32));
         Hop(l11.dot7, (41, 45));
         Hop(l11.dot8, (41, 45));

@@ -12,8 +12,8 @@ public static class Level14Touches
     public static void Attach(Anm_Level_14 l14)
     {
         var (act, voice) = (l14.act, l14.audios);
-        // The close poses of steps 16 to 18 each look at one friend only.
-        TouchableFigure.AttachInSpans(l14.purple, TouchKind.HopAndGiggle, act, voice, (0, 15), (17, 17), (19, 42));
+        // Not while the purple point glides in (step 0); the close poses of steps 16 to 18 each look at one friend only.
+        TouchableFigure.AttachInSpans(l14.purple, TouchKind.HopAndGiggle, act, voice, (1, 15), (17, 17), (19, 42));
         TouchableFigure.AttachInSpans(l14.child1, TouchKind.HopAndGiggle, act, voice, (1, 15), (18, 42));
         TouchableFigure.AttachInSpans(l14.child2, TouchKind.HopAndGiggle, act, voice, (1, 16), (19, 42));
         CountableSides.Attach(l14.square1, 4, act, 8, 15, voice);
