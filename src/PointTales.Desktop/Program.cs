@@ -30,6 +30,9 @@ namespace PointTales.Desktop
             // Two games on one folder would write over each other's progress: the second one stops.
             using var folderLock = PointTales.Engine.Storage.DataFolderLock.TryTake(options.DataDir, out bool heldElsewhere);
             if (heldElsewhere) return AlreadyOpen(options);
+            // A child the folder does not know is refused like any other option it cannot use.
+            var refusal = PointTales.Game.Children.Players.Refusal(options.DataDir, options.Child, _ => { });
+            if (refusal != null) { Console.Error.WriteLine("PointTales: " + refusal); return 2; }
             _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile, GameVersion.Text);
             if (_logFile == null) Log($"No log file in \"{options.DataDir}\" ({noLogFile}); the log goes to standard error only.");
             try { return options.Headless ? Headless(options, configure) : Windowed(options, configure); }

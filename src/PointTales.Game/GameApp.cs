@@ -1,5 +1,6 @@
 using PointTales.Engine.Core;
 using PointTales.Engine.Storage;
+using PointTales.Game.Children;
 using PointTales.Game.Content;
 using PointTales.Game.Scenes;
 using PointTales.Game.Shell;
@@ -15,13 +16,30 @@ public static class GameApp
     public static Session CreateSession(GameOptions options, PreferenceStore prefs = null)
     {
         string dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
-        prefs ??= PreferenceStore.Open(dataDir);
+        var early = new List<string>();
+        var folders = prefs == null ? Players.Prepare(dataDir, early.Add) : null;
+        var players = new Players { Folders = folders, LanguageAsked = options.Language };
+        if (folders != null) players.Known = folders.List();
+        // One child (or a child named on the command line) plays at once; several wait for
+        // "Who is playing?", which reads the first child's store meanwhile and writes nothing.
+        var playing = players.Known.Count == 1 ? players.Known[0]
+            : Players.Find(players.Known, options.Child) ?? (options.Level != null ? players.Known.FirstOrDefault() : null);
+        if (folders == null) prefs ??= PreferenceStore.Open(dataDir);
+        else if (playing == null) prefs = players.Known.Count > 0 ? PreferenceStore.Peek(folders.FolderOf(players.Known[0])) : PreferenceStore.InMemory();
         var session = new Session(prefs, options.Seed)
         {
             DataFolder = dataDir,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };
+        foreach (var line in early) session.Log.Warning(line);
+        if (folders != null) foreach (var p in folders.Problems) session.Log.Warning(p);
+        if (options.Child != null && Players.Find(players.Known, options.Child) == null)
+            session.Log.Warning($"No child answers to \"{options.Child}\"; the game asks who is playing.");
+        var state = Players.Of(session);
+        (state.Folders, state.Known, state.LanguageAsked) = (players.Folders, players.Known, players.LanguageAsked);
+        if (playing != null) state.Play(session, playing);
+        else if (folders == null) state.Playing = new Child("1", "", ChildFile.Turns[0]);
         var services = Services.Of(session);
         services.Options = options;
         services.Content = new GameContent(GameContent.Locate(), session.Log);
@@ -46,7 +64,7 @@ public static class GameApp
         if (!options.Headless) session.Network = new PlatformNetwork();
         if (options.Kiosk) session.Settings["kiosk"] = "on";
         DevKeys.FromEnvironment(session);
-        if (options.Language is "en" or "tr") prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
+        if (options.Language is "en" or "tr") session.Prefs.SetInt(Keys.Language, options.Language == "en" ? 1 : 0);
         return session;
     }
 
@@ -64,7 +82,7 @@ public static class GameApp
             // A worker that failed leaves its icons to be read when first shown.
             try { iconsRead?.Wait(2000); }
             catch (AggregateException e) { session.Log.Warning($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
-            session.Scenes.LoadNow(SceneList.MainMenu);
+            session.Scenes.LoadNow(Players.Of(session).Playing == null ? SceneList.WhoIsPlaying : SceneList.MainMenu);
             // A story level, whichever is opened first, finds its shared pictures read: they are
             // read once the child reaches for the menu.
             if (!options.Headless) session.Scene?.CreateObject("Read-ahead").AddComponent<Art.WarmOnFirstReach>();

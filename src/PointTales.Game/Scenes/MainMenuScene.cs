@@ -71,6 +71,7 @@ public static class MainMenuScene
         Ui.IconTextButton(canvas, "Button_MyCharacter", new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(380, 150),
             Ui.Palette[4], services.Icon("hanger"), Words("dress_up"), menu.UI_Button_MyCharacter, 56);
         BuildWarningTab(canvas, Words("warning"), services.Icon("heart"));
+        Children.MenuBadge.Build(canvas);
 
         menu.info_Card = MainMenuInfo.Build(canvas, Words);
         if (!kiosk) quitPage = MainMenuPages.BuildQuitPage(canvas, menu, Words);
