@@ -70,9 +70,10 @@ public sealed class ChildFolders
         return child;
     }
 
-    public Child Rename(Child child, string name)
+    /// <summary>A new name (or none) and colour for a child; their progress is untouched.</summary>
+    public Child Change(Child child, string name, int colour)
     {
-        var renamed = child with { Name = Child.CleanName(name) };
+        var renamed = child with { Name = Child.CleanName(name), Colour = Math.Clamp(colour, 0, 11) };
         ChildFile.Write(FolderOf(child), renamed);
         return renamed;
     }

@@ -74,6 +74,7 @@ public static class MainMenuScene
         Children.MenuBadge.Build(canvas);
 
         menu.info_Card = MainMenuInfo.Build(canvas, Words);
+        Children.ChildrenPage.Build(canvas, menu.info_Card);
         if (!kiosk) quitPage = MainMenuPages.BuildQuitPage(canvas, menu, Words);
         menu.loading_Page = MainMenuPages.BuildLoadingPage(canvas, out menu.loading_Slider, out menu.loading_Progress);
 
