@@ -259,5 +259,12 @@ public sealed class ChildrenTests : IDisposable
         Assert.Contains("\"Zed\"", line);
         Assert.Contains("Ada (2)", line);
         Assert.DoesNotContain("\n", line);
+
+        var (code, stdout, stderr) = DesktopSmokeTests.RunProgram(null, "--data-dir", _dir, "--child", "Zed", "--headless", "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Equal("PointTales: " + line, stderr.Trim());
+        Assert.Equal(0, DesktopSmokeTests.RunProgram(null, "--data-dir", _dir, "--child", "ada", "--headless", "--frames", "1").code);
+        Assert.Equal(1, PreferenceStore.Peek(Path.Combine(_dir, "children", "2")).GetInt("FirstOpen"));
     }
 }
