@@ -143,7 +143,9 @@ public sealed class ChildrenTests : IDisposable
         new ChildFolders(_dir).Add("Ada", 1);
         using var play = Play.Scene(null, dataDir: _dir);
         Assert.Equal(SceneList.WhoIsPlaying, play.World.Name);
-        // Nothing is written while nobody has chosen.
+        // Nothing is written while nobody has chosen, and the driver says so rather than pretend.
+        var driver = new DriverGame(new HeadlessHost(play.Session));
+        Assert.False(driver.Send("setpref SCR9 3")[0].GetProperty("ok").GetBoolean());
         Assert.Equal(PlayedStore, File.ReadAllText(Path.Combine(_dir, "children", "1", "prefs.json")));
 
         play.World.FindPath("Canvas/Button_Add").GetComponent<Button>().Click();
