@@ -61,7 +61,7 @@ public static class ChildRow
             string key = Keys.Ware(Catalogue.KindNames[kind], ware);
             if (store.GetInt(key) != 1) continue;
             int colour = Enumerable.Range(0, Catalogue.ColourCount).FirstOrDefault(c => store.GetInt(Keys.WareColour(Catalogue.KindNames[kind], ware, c)) == 1);
-            var pic = Ui.Rect(row, "Prize " + Digits.Plain(level), new Vector2(0f, 0f), new Vector2(x0 + 180 + won * 66, 16), new Vector2(56, 56), new Vector2(0f, 0f));
+            var pic = Ui.Rect(row, "Prize " + Digits.Plain(level), new Vector2(0f, 0f), new Vector2(x0 + 160 + won * 66, 16), new Vector2(56, 56), new Vector2(0f, 0f));
             Ui.Picture(pic, WarePictures.Get(row.Session, kind, ware, colour, later: true));
             won++;
         }

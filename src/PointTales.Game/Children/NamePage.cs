@@ -45,13 +45,15 @@ public static class NamePage
 
         typing.colourNames = Enumerable.Range(0, 12).Select(i => Words("colour" + Digits.Plain(i))).ToArray();
         var colours = ChildFile.Turns;
+        typing.colourButtons = new Transform[12];
         float gap = 30f, width = colours.Length * ColourButton + (colours.Length - 1) * gap;
         for (int i = 0; i < colours.Length; i++)
         {
             int c = colours[i];
             float x = -width * 0.5f + ColourButton * 0.5f + i * (ColourButton + gap);
-            Ui.RoundButton(card, "Colour " + Digits.Plain(c), new Vector2(0.5f, 1f), new Vector2(x, -590), ColourButton,
+            var b = Ui.RoundButton(card, "Colour " + Digits.Plain(c), new Vector2(0.5f, 1f), new Vector2(x, -500), ColourButton,
                 Ui.Palette[c], null, () => typing.UI_Colour(c));
+            typing.colourButtons[c] = b.GameObject.Transform;
         }
 
         var ok = Ui.RoundButton(card, "Button_Ok", new Vector2(0.5f, 0f), new Vector2(170, 50), 150, Ui.Palette[3],

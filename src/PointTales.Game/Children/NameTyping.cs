@@ -17,6 +17,8 @@ public class NameTyping : Behaviour
     public Text field;
     public Text shownAs;
     public Image picked;
+    /// <summary>The colour discs by palette number (null where a colour is not offered); the chosen one stands out.</summary>
+    public Transform[] colourButtons = Array.Empty<Transform>();
     public Bilingual[] colourNames = Array.Empty<Bilingual>();
     public string typed = "";
     public int colour;
@@ -66,5 +68,7 @@ public class NameTyping : Behaviour
         if (shownAs != null)
             shownAs.Content = typed.Trim().Length > 0 ? typed.Trim() : colour < colourNames.Length ? colourNames[colour].Pick(english) : "";
         if (picked != null) picked.Color = Ui.Palette[colour];
+        for (int c = 0; c < colourButtons.Length; c++)
+            if (colourButtons[c] != null) colourButtons[c].LocalScale = new System.Numerics.Vector3(c == colour ? 1.18f : 1f);
     }
 }
