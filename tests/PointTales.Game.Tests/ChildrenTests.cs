@@ -31,6 +31,16 @@ public sealed class ChildrenTests : IDisposable
 
     sealed class Killed : Exception { }
 
+    /// <summary>A first child who has not played yet, and Ben, who has.</summary>
+    (ChildFolders folders, Child ben) WithBen()
+    {
+        FirstMove.Run(_dir);
+        var folders = new ChildFolders(_dir);
+        var ben = folders.Add("Ben", 4);
+        File.WriteAllText(Path.Combine(folders.FolderOf(ben), "prefs.json"), PlayedStore);
+        return (folders, ben);
+    }
+
     [Fact]
     public void The_first_move_killed_at_any_change_leaves_all_or_nothing_and_the_next_start_finishes_it()
     {
@@ -178,10 +188,7 @@ public sealed class ChildrenTests : IDisposable
     [Fact]
     public void A_removed_child_is_asked_about_twice_and_their_folder_is_kept_aside()
     {
-        FirstMove.Run(_dir);
-        var folders = new ChildFolders(_dir);
-        var ben = folders.Add("Ben", 4);
-        File.WriteAllText(Path.Combine(folders.FolderOf(ben), "prefs.json"), PlayedStore);
+        var (folders, ben) = WithBen();
         using var play = Play.Scene(SceneList.MainMenu, dataDir: _dir, child: "1");
         var page = play.Get<UI_Children_Page>();
         page.Open();
@@ -222,10 +229,7 @@ public sealed class ChildrenTests : IDisposable
     [Fact]
     public void The_page_for_grown_ups_shows_the_stars_each_store_holds()
     {
-        FirstMove.Run(_dir);
-        var folders = new ChildFolders(_dir);
-        var ben = folders.Add("Ben", 4);
-        File.WriteAllText(Path.Combine(folders.FolderOf(ben), "prefs.json"), PlayedStore);
+        var (folders, ben) = WithBen();
         using var play = Play.Scene(SceneList.MainMenu, dataDir: _dir, child: "1");
         play.Session.Prefs.SetInt("SCR5", 3);
         play.Get<UI_Children_Page>().Open();

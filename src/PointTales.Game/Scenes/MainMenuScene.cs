@@ -33,10 +33,7 @@ public static class MainMenuScene
         music.Loop = true;
         music.Volume = 0.3f;
         music.PlayOnAwake = true;
-        var effects = audio.CreateChild("Effects").AddComponent<AudioSource>();
-        var click = effects.GameObject.AddComponent<ButtonClickSound>();
-        click.source = effects;
-        click.clip = services.Sound("click");
+        var effects = ButtonClickSound.Attach(audio, services.Sound("click"));
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var menu = canvas.AddComponent<UI_Main_Menu>();

@@ -34,10 +34,7 @@ public static class WhoIsPlayingScene
         MenuBackdrop.Build(scene);
         var audio = scene.CreateObject("Who Audio");
         var voice = audio.AddComponent<AudioSource>();
-        var effects = audio.CreateChild("Effects").AddComponent<AudioSource>();
-        var click = effects.GameObject.AddComponent<ButtonClickSound>();
-        click.source = effects;
-        click.clip = services.Sound("click");
+        ButtonClickSound.Attach(audio, services.Sound("click"));
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var who = canvas.AddComponent<UI_Who_Is_Playing>();
