@@ -207,6 +207,25 @@ public sealed class ChildrenTests : IDisposable
     }
 
     [Fact]
+    public void Renaming_a_child_changes_their_name_and_colour_and_nothing_of_their_progress()
+    {
+        var (folders, ben) = WithBen();
+        using var play = Play.Scene(SceneList.MainMenu, dataDir: _dir, child: "1");
+        var page = play.Get<UI_Children_Page>();
+        page.Open();
+        play.World.FindPath("Canvas/Children Page/Card/Rows/Rows 1/Child 2/Button_Rename").GetComponent<Button>().Click();
+        Assert.Equal("Ben", page.namePage.typed);
+        play.Session.Input.Type("ji");
+        play.Frames(1);
+        page.namePage.UI_Colour(3);
+        page.namePage.UI_Ok();
+        play.Frames(1);
+        Assert.Equal(new Child("2", "Benji", 3), folders.List()[1]);
+        Assert.Equal(PlayedStore, File.ReadAllText(Path.Combine(folders.FolderOf(ben), "prefs.json")));
+        Assert.Equal("Benji", play.World.FindPath("Canvas/Children Page/Card/Rows/Rows 1/Child 2/Name").GetComponent<Text>().Content);
+    }
+
+    [Fact]
     public void A_damaged_childs_store_costs_only_that_childs_entries()
     {
         FirstMove.Run(_dir);

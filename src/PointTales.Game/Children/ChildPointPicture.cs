@@ -40,6 +40,20 @@ public class ChildPointPicture : Behaviour
     {
         if (_done || Session.Renderer == null) return;
         _done = true;
+        // One picture per dressing a run: the page for grown-ups opens again and again.
+        var made = Session.State<Made>().Pictures;
+        string key = bodyColour + ":" + string.Join(",", worn);
+        if (!made.TryGetValue(key, out var sprite)) made[key] = sprite = Render();
+        if (sprite == null || picture == null) return;
+        picture.Sprite = sprite;
+        picture.GameObject.SetActive(true);
+        if (disc != null) disc.Color = disc.Color.WithAlpha(0f);
+    }
+
+    sealed class Made { public readonly Dictionary<string, Sprite> Pictures = new(); }
+
+    Sprite Render()
+    {
         var root = new GameObject("Child point");
         var rig = CharacterRig.Build(root, Catalogue.BodyColours[bodyColour], 1);
         for (int k = 0; k < worn.Length; k++)
@@ -50,14 +64,12 @@ public class ChildPointPicture : Behaviour
         try
         {
             var img = Session.Renderer.RenderThumbnail(root, 256, 256);
-            if (img == null || picture == null) return;
-            picture.Sprite = Sprite.From(img);
-            picture.GameObject.SetActive(true);
-            if (disc != null) disc.Color = disc.Color.WithAlpha(0f);
+            return img == null ? null : Sprite.From(img);
         }
         catch (Exception e)
         {
             Log.Warning($"A child's point cannot be drawn ({e.Message}); a plain disc stands for it.");
+            return null;
         }
     }
 }
