@@ -226,6 +226,35 @@ public sealed class ChildrenTests : IDisposable
     }
 
     [Fact]
+    public void Removing_the_child_who_plays_goes_back_to_who_is_playing()
+    {
+        WithBen();
+        using var play = Play.Scene(SceneList.MainMenu, dataDir: _dir, child: "Ben");
+        var page = play.Get<UI_Children_Page>();
+        page.Open();
+        page.UI_Remove(Players.Of(play.Session).Playing);
+        page.UI_Yes();
+        page.UI_Yes();
+        play.Seconds(1);
+        Assert.Equal(SceneList.WhoIsPlaying, play.World.Name);
+        Assert.NotNull(play.World.FindPath("Canvas/Child 1"));
+        Assert.Null(play.World.FindPath("Canvas/Child 2"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_childrens_folders_plays_as_one_child_in_itself()
+    {
+        OldDataFolder();
+        File.WriteAllText(Path.Combine(_dir, "children"), "in the way");
+        using var play = Play.Scene(SceneList.MainMenu, dataDir: _dir);
+        Assert.Equal(_dir, play.Session.DataFolder);
+        Assert.Equal(4, play.Session.Prefs.GetInt("SCR1"));
+        Assert.Contains(play.Session.Log.Lines, l => l.Contains("cannot hold the children's folders"));
+        Assert.Null(play.World.FindPath("Canvas/Who Is Playing"));
+        Assert.False(Directory.Exists(Path.Combine(_dir, FirstMove.Staging)), "the unfinished copy is left behind");
+    }
+
+    [Fact]
     public void A_damaged_childs_store_costs_only_that_childs_entries()
     {
         FirstMove.Run(_dir);

@@ -32,18 +32,28 @@ public static class FirstMove
             Directory.Delete(staging, true);
         }
         string first = Path.Combine(staging, "1");
-        Change("make " + Staging);
-        Directory.CreateDirectory(first);
         var moved = OldFiles(root);
-        foreach (var name in moved)
+        try
         {
-            Change("copy " + name);
-            Copy(Path.Combine(root, name), Path.Combine(first, name));
+            Change("make " + Staging);
+            Directory.CreateDirectory(first);
+            foreach (var name in moved)
+            {
+                Change("copy " + name);
+                Copy(Path.Combine(root, name), Path.Combine(first, name));
+            }
+            Change("write " + ChildFile.FileName);
+            ChildFile.Write(first, new Child("1", "", ChildFile.Turns[0]));
+            Change("rename " + Staging);
+            Directory.Move(staging, children);
         }
-        Change("write " + ChildFile.FileName);
-        ChildFile.Write(first, new Child("1", "", ChildFile.Turns[0]));
-        Change("rename " + Staging);
-        Directory.Move(staging, children);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old files are untouched; a copy that cannot be finished is not kept.
+            try { if (Directory.Exists(staging)) Directory.Delete(staging, true); }
+            catch (Exception left) when (left is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
 
         foreach (var name in moved)
         {
