@@ -17,15 +17,7 @@ public static class GameApp
     {
         string dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
         var early = new List<string>();
-        var folders = prefs == null ? Players.Prepare(dataDir, early.Add) : null;
-        var players = new Players { Folders = folders, LanguageAsked = options.Language };
-        if (folders != null) players.Known = folders.List();
-        // One child (or a child named on the command line) plays at once; several wait for
-        // "Who is playing?", which reads the first child's store meanwhile and writes nothing.
-        var playing = players.Known.Count == 1 ? players.Known[0]
-            : Players.Find(players.Known, options.Child) ?? (options.Level != null ? players.Known.FirstOrDefault() : null);
-        if (folders == null) prefs ??= PreferenceStore.Open(dataDir);
-        else if (playing == null) prefs = players.Known.Count > 0 ? PreferenceStore.Peek(folders.FolderOf(players.Known[0])) : PreferenceStore.InMemory();
+        var players = prefs == null ? Players.AtStart(dataDir, options, early, out prefs) : Players.OwnStore(options);
         var session = new Session(prefs, options.Seed)
         {
             DataFolder = dataDir,
@@ -33,13 +25,7 @@ public static class GameApp
             ScreenHeight = options.Height,
         };
         foreach (var line in early) session.Log.Warning(line);
-        if (folders != null) foreach (var p in folders.Problems) session.Log.Warning(p);
-        if (options.Child != null && Players.Find(players.Known, options.Child) == null)
-            session.Log.Warning($"No child answers to \"{options.Child}\"; the game asks who is playing.");
-        var state = Players.Of(session);
-        (state.Folders, state.Known, state.LanguageAsked) = (players.Folders, players.Known, players.LanguageAsked);
-        if (playing != null) state.Play(session, playing);
-        else if (folders == null) state.Playing = new Child("1", "", ChildFile.Turns[0]);
+        Players.Of(session).Begin(session, players);
         var services = Services.Of(session);
         services.Options = options;
         services.Content = new GameContent(GameContent.Locate(), session.Log);

@@ -20,7 +20,48 @@ public sealed class Players
     /// <summary>The --lang choice, written to whichever child starts playing.</summary>
     public string LanguageAsked;
 
+    /// <summary>The child chosen at start, before the session exists.</summary>
+    Child _atStart;
+
     public static Players Of(Session s) => s.State<Players>();
+
+    /// <summary>The children of a data folder at start, and the store the session opens with. One
+    /// child (or the one --child names, or with --level the first) plays at once; several wait for
+    /// "Who is playing?", which reads the first child's store meanwhile and writes nothing. A
+    /// folder that cannot hold children is one child's, as it was before there were several.</summary>
+    public static Players AtStart(string dataFolder, GameOptions options, List<string> log, out PreferenceStore store)
+    {
+        var players = new Players { Folders = Prepare(dataFolder, log.Add), LanguageAsked = options.Language };
+        if (players.Folders == null)
+        {
+            store = PreferenceStore.Open(dataFolder);
+            players._atStart = new Child("1", "", ChildFile.Turns[0]);
+            return players;
+        }
+        players.Known = players.Folders.List();
+        log.AddRange(players.Folders.Problems);
+        var named = Find(players.Known, options.Child);
+        if (options.Child != null && named == null)
+            log.Add($"No child answers to \"{options.Child}\"; {(players.Known.Count == 1 ? "the one child plays" : "the game asks who is playing")}.");
+        players._atStart = players.Known.Count == 1 ? players.Known[0]
+            : named ?? (options.Level != null ? players.Known.FirstOrDefault() : null);
+        store = players._atStart != null ? null
+            : players.Known.Count > 0 ? PreferenceStore.Peek(players.Folders.FolderOf(players.Known[0])) : PreferenceStore.InMemory();
+        return players;
+    }
+
+    /// <summary>A game given a store of its own (tests, a store in memory): one child, no folders.</summary>
+    public static Players OwnStore(GameOptions options) =>
+        new() { _atStart = new Child("1", "", ChildFile.Turns[0]), LanguageAsked = options.Language };
+
+    /// <summary>Takes over what <see cref="AtStart"/> found and starts the child chosen, if any.</summary>
+    public void Begin(Session session, Players found)
+    {
+        (Folders, Known, LanguageAsked) = (found.Folders, found.Known, found.LanguageAsked);
+        if (found._atStart == null) return;
+        if (Folders == null) Playing = found._atStart;
+        else Play(session, found._atStart);
+    }
 
     /// <summary>Moves an older data folder's progress into the first child's folder (once) and
     /// lists the children; null, with one log line, when the folder cannot hold children.</summary>
