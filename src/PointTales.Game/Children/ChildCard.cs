@@ -23,6 +23,9 @@ public static class ChildCard
         var text = Ui.Label(label, "", MathF.Max(34f, MathF.Min(52f, size.X * 0.17f)), Ui.Paper);
         text.OutlineColor = Ui.Palette[child.Colour].Scaled(0.55f);
         text.Bold = true;
+        // A long name shrinks to its one line rather than break or spill.
+        text.Wrap = false;
+        text.BestFit = true;
         Named(text, child, colourName);
         return go.AddComponent<Button>();
     }
