@@ -302,6 +302,46 @@ public sealed class ChildrenTests : IDisposable
         public int GetHashCode(float f) => 0;
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(17)]
+    public void Every_childs_point_is_a_big_target_on_screen_and_every_other_button_a_finger_wide(int children)
+    {
+        FirstMove.Run(_dir);
+        var folders = new ChildFolders(_dir);
+        for (int i = 1; i < children; i++) folders.Add(i % 2 == 0 ? "" : "Kid " + i, i % 12);
+        var host = HeadlessHost.Start(new GameOptions { DataDir = _dir, Seed = 1, Width = 1920, Height = 1080 });
+        host.RunFrame();
+        var scene = host.Session.Scene;
+        Assert.Equal(SceneList.WhoIsPlaying, scene.Name);
+        scene.FindPath("Canvas/Button_Add").GetComponent<Button>().Click();
+        host.RunFrame();
+
+        var cards = Enumerable.Range(1, children).Select(n => scene.FindPath("Canvas/Child " + n)).ToList();
+        Assert.All(cards, Assert.NotNull);
+        var rects = cards.Select(c => c.GetComponent<RectTransform>().ScreenRect()).ToList();
+        var title = scene.FindPath("Canvas/Title").GetComponent<RectTransform>().ScreenRect();
+        foreach (var r in rects)
+        {
+            Assert.True(r.Y + r.Height <= title.Y, "a card under the title");
+            Assert.True(r.Width >= 160 && r.Height >= 160, $"a child's card of {r.Width:0} x {r.Height:0} px");
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= 1920 && r.Y + r.Height <= 1080, "a card off the screen");
+        }
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i], rects[j]);
+                float gap = Math.Max(Math.Max(b.X - (a.X + a.Width), a.X - (b.X + b.Width)), Math.Max(b.Y - (a.Y + a.Height), a.Y - (b.Y + b.Height)));
+                Assert.True(gap >= 24, $"cards {i + 1} and {j + 1} are {gap:0} px apart");
+            }
+        foreach (var b in scene.FindObjectsOfType<Button>(true))
+        {
+            var r = b.GameObject.GetComponent<RectTransform>().ScreenRect();
+            if (b.GameObject.Name != "Title") Assert.True(r.Width >= 120 && r.Height >= 120, $"{b.GameObject.Name} is {r.Width:0} x {r.Height:0} px");
+        }
+    }
+
     [Fact]
     public void A_child_the_folder_does_not_know_is_refused_in_one_line()
     {

@@ -20,8 +20,10 @@ public static class ChildCard
         float side = MathF.Min(size.X * 0.92f, size.Y * 0.72f);
         Point(go, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.06f), side, store, new Vector2(0.5f, 1f));
         var label = Ui.Rect(go, "Name", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.04f), new Vector2(size.X - 20, size.Y * 0.26f), new Vector2(0.5f, 0f));
-        var text = Ui.Label(label, "", MathF.Max(34f, MathF.Min(52f, size.X * 0.17f)), Ui.Paper);
-        text.OutlineColor = Ui.Palette[child.Colour].Scaled(0.55f);
+        // Dark letters on the light colours (yellow, white, gold), white ones on the rest.
+        bool light = child.Colour is 2 or 9 or 11;
+        var text = Ui.Label(label, "", MathF.Max(34f, MathF.Min(52f, size.X * 0.17f)), light ? Ui.Ink : Ui.Paper);
+        text.OutlineColor = light ? Ui.Paper.WithAlpha(0.6f) : Ui.Palette[child.Colour].Scaled(0.55f);
         text.Bold = true;
         // A long name shrinks to its one line rather than break or spill.
         text.Wrap = false;

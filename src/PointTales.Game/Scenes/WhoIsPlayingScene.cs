@@ -21,6 +21,7 @@ public static class WhoIsPlayingScene
     /// <summary>The most children one page shows; beyond it the "+" makes way.</summary>
     public const int MaxCards = 18;
     public const float MinCard = 170f;
+    const float GridTop = 230f, GridBottom = 1050f;
 
     public static void Build(Scene scene)
     {
@@ -54,9 +55,10 @@ public static class WhoIsPlayingScene
         int count = children.Count + (plus ? 1 : 0);
         int cols = count <= 5 ? Math.Max(1, count) : count <= 10 ? 5 : 6;
         int rows = (count + cols - 1) / cols;
-        float w = rows <= 1 ? 310 : rows == 2 ? 270 : 220, h = w * 1.2f, gap = rows <= 1 ? 48 : 32;
-        w = MathF.Max(w, MinCard);
-        float gridH = rows * h + (rows - 1) * gap, topY = -620f + gridH * 0.5f;
+        // The cards share the screen under the title (from 230 to 1050 below the top).
+        float gap = rows <= 1 ? 48 : 32, room = (GridBottom - GridTop - (rows - 1) * gap) / rows;
+        float w = MathF.Max(MinCard, MathF.Min(rows <= 1 ? 310 : rows == 2 ? 270 : 220, room / 1.2f)), h = w * 1.2f;
+        float gridH = rows * h + (rows - 1) * gap, topY = -(GridTop + GridBottom) * 0.5f + gridH * 0.5f;
         Vector2 At(int i)
         {
             int r = i / cols, c = i % cols;
