@@ -34,7 +34,8 @@ public sealed class Session
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly Log Log = new();
-    public readonly PreferenceStore Prefs;
+    /// <summary>The store of whoever is playing; another child's store can take its place between scenes.</summary>
+    public PreferenceStore Prefs { get; private set; }
     /// <summary>The raw input the host feeds; the UI event system reads it.</summary>
     public readonly InputState Input = new();
     /// <summary>Holds back from the behaviours the presses that land on widgets or come while paused.</summary>
@@ -80,6 +81,15 @@ public sealed class Session
     }
 
     public Scene Scene => Scenes.Active;
+
+    /// <summary>Another store (and the folder its photos live in) takes over: the scene loaded
+    /// next reads it. Its log lines come to this session's log.</summary>
+    public void UseStore(PreferenceStore prefs, string dataFolder)
+    {
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        Prefs.Log = Log;
+        DataFolder = dataFolder;
+    }
 
     /// <summary>The input behaviours read: the raw input with the held-back presses taken out.</summary>
     public InputState PlayInput => Presses.View;
