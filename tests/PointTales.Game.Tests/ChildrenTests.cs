@@ -121,7 +121,7 @@ public sealed class ChildrenTests : IDisposable
     {
         var go = s.Scene.FindPath(path);
         Assert.NotNull(go);
-        var r = go.GetComponent<RectTransform>().ScreenRect(out _);
+        var r = go.GetComponent<RectTransform>().ScreenRect();
         s.Input.SetMousePosition(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
         s.Input.PressMouse(0);
         for (float t = 0; t < seconds; t += Play.Frame) s.Step(Play.Frame);
