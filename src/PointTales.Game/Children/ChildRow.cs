@@ -20,13 +20,6 @@ public static class ChildRow
 {
     public const float Height = 170f, Tile = 44f, TileGap = 6f, Button = 120f;
 
-    /// <summary>The wares the game levels give, in level order, as their unlock keys name them.</summary>
-    public static readonly (int Level, int Kind, int Ware)[] Prizes =
-    {
-        (3, 0, Catalogue.Level3Hat), (8, 0, Catalogue.Level8Hat), (9, 1, Catalogue.Level9Item),
-        (12, 0, Catalogue.Level12Hat), (15, 0, Catalogue.Level15Hat), (16, 2, Catalogue.Level16FaceItem),
-    };
-
     public static GameObject Build(GameObject parent, Vector2 position, Child child, PreferenceStore store, DateTime? lastPlayed,
         Func<string, Bilingual> words, bool english, UI_Children_Page page)
     {
@@ -59,7 +52,7 @@ public static class ChildRow
         }
 
         int won = 0;
-        foreach (var (level, kind, ware) in Prizes)
+        foreach (var (level, kind, ware) in Catalogue.Prizes)
         {
             string key = Keys.Ware(Catalogue.KindNames[kind], ware);
             if (store.GetInt(key) != 1) continue;
@@ -69,7 +62,7 @@ public static class ChildRow
             won++;
         }
         var prizes = Ui.Rect(row, "Prizes", new Vector2(0f, 0f), new Vector2(x0, 20), new Vector2(180, 50), new Vector2(0f, 0f));
-        Ui.Label(prizes, string.Format(words("prizes").Pick(english), Digits.Plain(won) + "/" + Digits.Plain(Prizes.Length)), 32, Ui.Ink, TextAlign.Left);
+        Ui.Label(prizes, string.Format(words("prizes").Pick(english), Digits.Plain(won) + "/" + Digits.Plain(Catalogue.Prizes.Length)), 32, Ui.Ink, TextAlign.Left);
 
         var rename = Ui.TextButton(row, "Button_Rename", new Vector2(1f, 0.5f), new Vector2(-24 - Button - 24, 0), new Vector2(Button, Button),
             Ui.Palette[4], "Aa", () => page.UI_Rename(child), 52);
