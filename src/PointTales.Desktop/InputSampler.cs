@@ -42,6 +42,9 @@ static class InputSampler
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (float.IsFinite(wheel)) input.ScrollDelta += wheel;
+        // Typed letters (a name on the page for grown-ups), as the keyboard's layout gives them.
+        for (int ch = Raylib.GetCharPressed(), n = 0; ch > 0 && n < 64; ch = Raylib.GetCharPressed(), n++)
+            if (ch <= 0x10FFFF && !(ch >= 0xD800 && ch <= 0xDFFF)) input.Type(char.ConvertFromUtf32(ch));
         foreach (var (rk, gk) in Keys)
         {
             if (Raylib.IsKeyPressed(rk)) { input.PressKey(gk); pressed = true; }

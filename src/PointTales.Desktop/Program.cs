@@ -32,6 +32,15 @@ namespace PointTales.Desktop
             if (heldElsewhere) return AlreadyOpen(options);
             _logFile = PointTales.Engine.Storage.LogFile.Open(options.DataDir, out var noLogFile, GameVersion.Text);
             if (_logFile == null) Log($"No log file in \"{options.DataDir}\" ({noLogFile}); the log goes to standard error only.");
+            // A child the folder does not know is refused like any other option it cannot use.
+            var refusal = PointTales.Game.Children.Players.Refusal(options.DataDir, options.Child, Log);
+            if (refusal != null)
+            {
+                Console.Error.WriteLine("PointTales: " + refusal);
+                _logFile?.Dispose();
+                _logFile = null;
+                return 2;
+            }
             try { return options.Headless ? Headless(options, configure) : Windowed(options, configure); }
             finally { _logFile?.Dispose(); _logFile = null; }
         }
@@ -55,7 +64,7 @@ namespace PointTales.Desktop
         static int AlreadyOpen(GameOptions options)
         {
             bool english = options.Language is "en" || (options.Language is not "tr"
-                && PointTales.Engine.Storage.PreferenceStore.Peek(options.DataDir).GetInt(PointTales.Game.Shell.Keys.Language) != 0);
+                && PointTales.Engine.Storage.PreferenceStore.Peek(FirstChildFolder(options.DataDir)).GetInt(PointTales.Game.Shell.Keys.Language) != 0);
             var content = new PointTales.Game.Content.GameContent(PointTales.Game.Content.GameContent.Locate(), new Log());
             string title = content.Label("Game", "already_open").Pick(english);
             // The log is English whatever the child reads; the window speaks the child's language.
@@ -64,6 +73,14 @@ namespace PointTales.Desktop
             var fonts = new FontSet(content.Folder, Log);
             AlreadyOpenNotice.Show(title, content.Label("Game", "closing").Pick(english), fonts, options.Width, options.Height);
             return AlreadyOpenCode;
+        }
+
+        /// <summary>Whose language the notice speaks: the first child's (or an older data folder's own).</summary>
+        static string FirstChildFolder(string dataDir)
+        {
+            var folders = new PointTales.Game.Children.ChildFolders(dataDir);
+            var first = folders.List().FirstOrDefault();
+            return first == null ? dataDir : folders.FolderOf(first);
         }
 
         static int Headless(GameOptions options, Action<Session> configure)

@@ -1,5 +1,6 @@
 using PointTales.Engine.Core;
 using PointTales.Engine.Storage;
+using PointTales.Game.Children;
 using PointTales.Game.Content;
 using PointTales.Game.Scenes;
 using PointTales.Game.Shell;
@@ -15,13 +16,18 @@ public static class GameApp
     public static Session CreateSession(GameOptions options, PreferenceStore prefs = null)
     {
         string dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
-        prefs ??= PreferenceStore.Open(dataDir);
+        var early = new List<string>();
+        var players = prefs == null ? Players.AtStart(dataDir, options, early, out prefs) : Players.OwnStore(options);
         var session = new Session(prefs, options.Seed)
         {
             DataFolder = dataDir,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };
+        foreach (var line in early) session.Log.Warning(line);
+        // --lang with --autoplay is the demonstration's language: no child's store hears of it.
+        if (options.Autoplay) players.LanguageAsked = null;
+        Players.Of(session).Begin(session, players);
         var services = Services.Of(session);
         services.Options = options;
         services.Content = new GameContent(GameContent.Locate(), session.Log);
@@ -67,7 +73,9 @@ public static class GameApp
             // A worker that failed leaves its icons to be read when first shown.
             try { iconsRead?.Wait(2000); }
             catch (AggregateException e) { session.Log.Warning($"Icons could not be read ahead ({e.InnerException?.Message}); they are read when first shown."); }
-            session.Scenes.LoadNow(SceneList.MainMenu);
+            // A demonstration begins on the menu, whoever is to play after it.
+            bool ask = Players.Of(session).Playing == null && Autoplay.Demo.Of(session) == null;
+            session.Scenes.LoadNow(ask ? SceneList.WhoIsPlaying : SceneList.MainMenu);
             // A story level, whichever is opened first, finds its shared pictures read: they are
             // read once the child reaches for the menu.
             if (!options.Headless) session.Scene?.CreateObject("Read-ahead").AddComponent<Art.WarmOnFirstReach>();

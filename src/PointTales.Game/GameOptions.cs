@@ -10,6 +10,7 @@ public sealed class GameOptions
     public const int LevelCount = Scenes.MainMenuLevels.LevelCount;
 
     public string DataDir;
+    public string Child;             // the child who plays, by name or number
     public string Language;          // "tr" or "en"
     public bool Fullscreen;
     public bool Kiosk;
@@ -54,6 +55,7 @@ public sealed class GameOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--data-dir": o.DataDir = Value("a folder"); break;
+                case "--child": o.Child = Value("a child's name or number"); break;
                 case "--lang":
                     o.Language = Value("tr or en");
                     if (o.Language != null && o.Language is not ("tr" or "en")) o.Fail($"--lang takes tr or en, not \"{o.Language}\"");
@@ -133,6 +135,7 @@ public sealed class GameOptions
         "  --level N           start level N (1-18) straight away\n" +
         "  --no-ads            no house panels at level ends (the card for grown-ups has the same switch)\n" +
         "  --data-dir DIR      keep progress, photos and the log in DIR\n" +
+        "  --child NAME        who plays: a child's name or number (skips \"Who is playing?\")\n" +
         "  --size WxH          window or screen size, 320x240 to 7680x4320 (default 1280x720)\n" +
         "  --headless          no window and no sound, a fixed frame time (with --automation or --frames)\n" +
         "  --automation        read commands on standard input, answer JSON lines on standard output\n" +

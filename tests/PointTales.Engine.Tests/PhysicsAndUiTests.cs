@@ -165,6 +165,31 @@ public class PhysicsAndUiTests
     }
 
     [Fact]
+    public void A_widget_scaled_unevenly_stretches_itself_and_its_children_along_each_axis()
+    {
+        var t = new TestScene();
+        var canvas = Canvas.Create(t.Scene, "Canvas");
+        var card = canvas.CreateChild("card");
+        card.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(200, 200));
+        var side = card.CreateChild("side");
+        side.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(20, 100));
+        card.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
+
+        // 1280 x 720 draws the reference at 2/3: the card is 300 x 200 units wide and high, about its pivot.
+        var r = card.GetComponent<RectTransform>().ScreenRect(out Vector2 axes);
+        Assert.Equal(200f, r.Width, 3);
+        Assert.Equal(400f / 3, r.Height, 3);
+        Assert.Equal(640 + 200f - 100f, r.X, 3);
+        Assert.Equal(1f, axes.X, 3);
+        Assert.Equal(2f / 3, axes.Y, 3);
+        var s = side.GetComponent<RectTransform>().ScreenRect(out float thin);
+        Assert.Equal(20f, s.Width, 3);
+        Assert.Equal(200f / 3, s.Height, 3);
+        Assert.Equal(r.X + r.Width - 20f, s.X, 3);
+        Assert.Equal(2f / 3, thin, 3);
+    }
+
+    [Fact]
     public void A_looping_clip_restarts_cleanly_and_ends_once_looping_is_turned_off()
     {
         var t = new TestScene();

@@ -100,7 +100,7 @@ public class AutomationTests
         Assert.Equal("0|0", all.GetProperty("Automation_Index").GetString());
         Assert.False(all.TryGetProperty("Automation_Absent", out _));
 
-        var reopened = PreferenceStore.Open(g.DataDir);
+        var reopened = PreferenceStore.Open(g.Host.Session.DataFolder);
         Assert.Equal(3, reopened.GetInt("SCR9"));
         Assert.Equal("0|0", reopened.GetString("Automation_Index"));
     }
@@ -110,7 +110,7 @@ public class AutomationTests
     {
         using var g = new Game();
         g.Ok("setpref SCR9 3");
-        var file = Path.Combine(g.DataDir, PreferenceStore.FileName);
+        var file = Path.Combine(g.Host.Session.DataFolder, PreferenceStore.FileName);
         var before = File.ReadAllBytes(file);
         var edge = g.Send("setpref Edge " + new string('e', PreferenceStore.MaxFileBytes - 20))[0];
         Assert.False(edge.GetProperty("ok").GetBoolean());
@@ -119,7 +119,7 @@ public class AutomationTests
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Contains(g.Host.Session.Log.Lines, l => l.Contains("\"Edge\" was not changed"));
         Assert.Equal(4, g.Ok("setpref SCR9 4").GetProperty("value").GetInt32());
-        Assert.Equal(4, PreferenceStore.Open(g.DataDir).GetInt("SCR9"));
+        Assert.Equal(4, PreferenceStore.Open(g.Host.Session.DataFolder).GetInt("SCR9"));
     }
 
     [Theory]

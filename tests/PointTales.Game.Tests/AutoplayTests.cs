@@ -1,6 +1,7 @@
 using System.Globalization;
 using PointTales.Engine.Core;
 using PointTales.Game.Autoplay;
+using PointTales.Game.Scenes;
 using Xunit.Abstractions;
 
 namespace PointTales.Game.Tests;
@@ -41,7 +42,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         // A child's folder: some stars, a prize, a photo.
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"version":1,"values":{"FirstOpen":1,"SCR1":3,"SCR2":1,"Hat1":1,"Language":1}}""");
         File.WriteAllBytes(Path.Combine(_dir, "saveslot_0_.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
-        var before = Snapshot();
+        var before = Settled();
 
         var host = Demo(1, 3, 15);
         var demo = Autoplay.Demo.Of(host.Session);
@@ -86,6 +87,29 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(4, host.Session.Prefs.GetInt("SCR3"));
     }
 
+    [Fact]
+    public void With_several_children_it_begins_on_the_menu_and_ends_on_the_choice_of_who_plays()
+    {
+        Settled();
+        new Children.ChildFolders(_dir).Add("Ada", 3);
+        var before = Snapshot();
+        var host = Demo(1);
+        var driver = new Driver(host);
+        Assert.Equal("Main_Menu", driver.Scene);
+        driver.StepUntil(() => driver.Scene == "1", 30f, "the demonstration's first level");
+        Assert.Equal("stopped", driver.Ok("key Enter").GetProperty("autoplay").GetString());
+        driver.StepUntil(() => driver.Scene == SceneList.WhoIsPlaying, 10f, "the choice of who plays");
+        Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>The folder as a game has left it once (an older folder's files are moved into the
+    /// first child's on the first start), and what it holds then.</summary>
+    Dictionary<string, string> Settled()
+    {
+        HeadlessHost.Start(new GameOptions { DataDir = _dir, Seed = 3 }).Run(0.5f);
+        return Snapshot();
+    }
+
     Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .ToDictionary(f => Path.GetRelativePath(_dir, f), f => Convert.ToHexString(File.ReadAllBytes(f)));
@@ -127,7 +151,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), """{"version":1,"values":{"FirstOpen":1,"SCR1":2,"Language":0}}""");
         File.WriteAllBytes(Path.Combine(_dir, "lastTakenPhoto.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 9 });
-        var before = Snapshot();
+        var before = Settled();
         var (code, _, stderr) = DesktopSmokeTests.RunProgram(null, "--headless", "--autoplay", "--lang", "en", "--frames", "6000", "--data-dir", _dir);
         Assert.True(code == 0, stderr);
         Assert.Contains("The demonstration starts", stderr);

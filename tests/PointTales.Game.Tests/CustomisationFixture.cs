@@ -13,7 +13,10 @@ namespace PointTales.Game.Tests;
 /// </summary>
 sealed class CustomisationFixture : IDisposable
 {
-    public readonly string Dir = Path.Combine(Path.GetTempPath(), "pt-dress-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The data folder the game is given.</summary>
+    public readonly string Root = Path.Combine(Path.GetTempPath(), "pt-dress-" + Guid.NewGuid().ToString("N"));
+    /// <summary>Where the one child's store and photos are kept.</summary>
+    public string Dir => Path.Combine(Root, "children", "1");
     public HeadlessHost Host { get; private set; }
     public Session S => Host.Session;
     public PreferenceStore Prefs => S.Prefs;
@@ -22,8 +25,8 @@ sealed class CustomisationFixture : IDisposable
     public CustomisationFixture(int width = 1280, int height = 720)
     {
         _w = width; _h = height;
-        Directory.CreateDirectory(Dir);
-        Host = HeadlessHost.Start(new GameOptions { DataDir = Dir, Seed = 1, Width = width, Height = height });
+        Directory.CreateDirectory(Root);
+        Host = HeadlessHost.Start(new GameOptions { DataDir = Root, Seed = 1, Width = width, Height = height });
     }
 
     /// <summary>Opens a scene and runs its first frames (start, then the slot pictures).</summary>
@@ -38,7 +41,7 @@ sealed class CustomisationFixture : IDisposable
     /// <summary>A new game on the same data folder, as after closing and reopening the app.</summary>
     public CustomisationFixture Restart(string scene = "My_Character")
     {
-        Host = HeadlessHost.Start(new GameOptions { DataDir = Dir, Seed = 1, Width = _w, Height = _h });
+        Host = HeadlessHost.Start(new GameOptions { DataDir = Root, Seed = 1, Width = _w, Height = _h });
         return Open(scene);
     }
 
@@ -89,6 +92,6 @@ sealed class CustomisationFixture : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(Root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -23,16 +23,22 @@ public sealed class Play : IDisposable
         DataDir = dir;
     }
 
-    /// <summary>The real game started in a scene (a level's number, "Main_Menu", ...).</summary>
-    public static Play Scene(string name, bool english = false, RuntimePlatform platform = RuntimePlatform.LinuxPlayer)
+    /// <summary>The real game started in a scene (a level's number, "Main_Menu", ...), or with
+    /// no name in the scene the game starts in. A data folder given is the caller's to remove.</summary>
+    public static Play Scene(string name, bool english = false, RuntimePlatform platform = RuntimePlatform.LinuxPlayer,
+        string dataDir = null, string child = null)
     {
-        string dir = TempDir();
-        var options = new GameOptions { DataDir = dir, Seed = 1, Headless = true, Language = english ? "en" : "tr" };
+        string dir = dataDir ?? TempDir();
+        var options = new GameOptions { DataDir = dir, Seed = 1, Headless = true, Language = english ? "en" : "tr", Child = child };
         var session = GameApp.CreateSession(options);
         session.Platform = platform;
-        Shell.Progress.FirstOpenInit(session.Prefs);
-        session.Scenes.LoadNow(name);
-        return new Play(session, dir);
+        if (name == null) GameApp.Start(session, options);
+        else
+        {
+            Shell.Progress.FirstOpenInit(session.Prefs);
+            session.Scenes.LoadNow(name);
+        }
+        return new Play(session, dataDir == null ? dir : null);
     }
 
     /// <summary>A session running a scene a test builds itself.</summary>

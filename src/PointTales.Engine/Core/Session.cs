@@ -34,8 +34,8 @@ public sealed class Session
     public readonly GameTime Time = new();
     public readonly GameRandom Random;
     public readonly Log Log = new();
-    /// <summary>The store the game reads and writes. A demonstration plays on a store of its own
-    /// and hands the child's back when it ends (<see cref="UseStore"/>).</summary>
+    /// <summary>The store of whoever is playing; another child's store can take its place between
+    /// scenes, and a demonstration plays on one of its own (<see cref="UseStore"/>).</summary>
     public PreferenceStore Prefs { get; private set; }
     /// <summary>The raw input the host feeds; the UI event system reads it.</summary>
     public readonly InputState Input = new();
@@ -83,16 +83,18 @@ public sealed class Session
 
     public Scene Scene => Scenes.Active;
 
-    /// <summary>From the next read or write on, the game keeps its progress in <paramref name="store"/>.</summary>
-    public void UseStore(PreferenceStore store)
-    {
-        store.Log = Log;
-        Prefs = store;
-    }
-
     /// <summary>Runs at the start of every frame, before any input is handled: what plays the game
     /// by itself (the demonstration) gives its pointer there, as a hand at the window would.</summary>
     public event Action FrameStarting;
+
+    /// <summary>Another store (and the folder its photos live in) takes over: the scene loaded
+    /// next reads it. Its log lines come to this session's log.</summary>
+    public void UseStore(PreferenceStore prefs, string dataFolder)
+    {
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        Prefs.Log = Log;
+        DataFolder = dataFolder;
+    }
 
     /// <summary>The input behaviours read: the raw input with the held-back presses taken out.</summary>
     public InputState PlayInput => Presses.View;

@@ -30,6 +30,10 @@ public sealed class InputState
     internal Vector2 _mouse, _lastMouse;
     internal bool _hasMouse;
     public float ScrollDelta;
+    readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The letters typed on a keyboard this frame, in order (for a name a grown-up types).</summary>
+    public string TypedText => _typed.ToString();
 
     public Vector2 MousePosition => _mouse;
     public IReadOnlyList<Touch> Touches => _touches;
@@ -76,6 +80,12 @@ public sealed class InputState
         _held[b] = false; _up[b] = true;
     }
 
+    /// <summary>Letters typed this frame; control characters are left out.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text ?? "") if (!char.IsControl(c)) _typed.Append(c);
+    }
+
     public void PressKey(Key k) { _keysDown.Add(k); _keysHeld.Add(k); }
     public void ReleaseKey(Key k) => _keysHeld.Remove(k);
 
@@ -112,6 +122,7 @@ public sealed class InputState
     {
         Array.Clear(_down); Array.Clear(_up);
         _keysDown.Clear();
+        _typed.Clear();
         _lastMouse = _mouse;
         ScrollDelta = 0;
         for (int i = _touches.Count - 1; i >= 0; i--)

@@ -56,8 +56,8 @@ public sealed class EventSystem
 
         if (held && _scrolling != null && _scrolling.Content != null)
         {
-            var scale = _scrolling.Content.ScreenRect(out float s);
-            _scrolling.ScrollBy((pos.Y - _scrolling.lastPointerY) / MathF.Max(1e-3f, s));
+            _scrolling.Content.ScreenRect(out Vector2 s);
+            _scrolling.ScrollBy((pos.Y - _scrolling.lastPointerY) / MathF.Max(1e-3f, s.Y));
             _scrolling.lastPointerY = pos.Y;
         }
 

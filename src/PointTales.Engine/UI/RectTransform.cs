@@ -87,20 +87,30 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The element's rectangle on screen in pixels, and the pixels per unit it is drawn at.</summary>
+    /// <summary>The element's rectangle on screen in pixels, and the pixels per unit it is drawn
+    /// at: the smaller of the two axes, for what keeps its shape (borders, corners, letters).</summary>
     public ScreenRect ScreenRect(out float scale)
     {
+        var rect = ScreenRect(out Vector2 axes);
+        scale = MathF.Min(MathF.Abs(axes.X), MathF.Abs(axes.Y));
+        return rect;
+    }
+
+    /// <summary>The element's rectangle on screen in pixels, and the pixels per unit along each
+    /// axis: a local scale of (x, y, 1) stretches the element and its children unevenly.</summary>
+    public ScreenRect ScreenRect(out Vector2 scale)
+    {
         var parent = ParentRect;
-        ScreenRect pr; float ps;
+        ScreenRect pr; Vector2 ps;
         var canvas = parent == null ? GameObject.GetComponent<Canvas>() : null;
         if (canvas != null)
         {
             var screen = canvas.ScreenSize;
-            scale = canvas.ScaleFactor;
+            scale = new Vector2(canvas.ScaleFactor);
             return new ScreenRect(0, 0, screen.X, screen.Y);
         }
         if (parent != null) pr = parent.ScreenRect(out ps);
-        else { pr = new ScreenRect(0, 0, 1920, 1080); ps = 1f; }
+        else { pr = new ScreenRect(0, 0, 1920, 1080); ps = Vector2.One; }
 
         var pSizeLocal = new Vector2(pr.Width, pr.Height) / ps;
         var aMin = AnchorMin * pSizeLocal;
@@ -108,11 +118,12 @@ public sealed class RectTransform : Component
         var size = aMax - aMin + SizeDelta;
         var pivotLocal = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
         var pivotScreen = new Vector2(pr.X, pr.Y) + pivotLocal * ps;
-        scale = ps * Transform.LocalScale.X;
+        var local = Transform.LocalScale;
+        scale = ps * new Vector2(local.X, local.Y);
         var sizeScreen = size * scale;
         var min = pivotScreen - sizeScreen * Pivot;
         return new ScreenRect(min.X, min.Y, sizeScreen.X, sizeScreen.Y);
     }
 
-    public ScreenRect ScreenRect() => ScreenRect(out _);
+    public ScreenRect ScreenRect() => ScreenRect(out Vector2 _);
 }

@@ -88,6 +88,8 @@ internal sealed partial class AutomationCommands
         if (words.Count != 2) throw new AutomationError("setpref needs a key and a value (quote text with spaces)");
         string key = words[0].Text;
         if (key.Length == 0) throw new AutomationError("setpref needs a key that is not empty");
+        // Until a child is chosen the store shown is the first child's, read only: a write would not be kept.
+        if (Children.Players.Of(S).Playing == null) throw new AutomationError("nobody is playing yet: choose a child on \"Who is playing?\" (or start with --child NAME)");
         var value = words[1];
         bool stored;
         if (!value.Quoted && int.TryParse(value.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int i))

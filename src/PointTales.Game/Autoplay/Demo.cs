@@ -22,6 +22,7 @@ public sealed class Demo
     readonly Session _session;
     readonly int[] _levels;
     readonly PreferenceStore _child;
+    readonly string _childFolder;
     readonly DemoMoves _moves = new();
     readonly DemoHand _hand;
     DemoLook _look;
@@ -36,6 +37,7 @@ public sealed class Demo
         _session = session;
         _levels = levels;
         _child = session.Prefs;
+        _childFolder = session.DataFolder;
         _hand = new DemoHand(new Vector2(session.ScreenWidth / 2f, session.ScreenHeight / 3f));
     }
 
@@ -55,7 +57,7 @@ public sealed class Demo
         if (Of(session) is { } running) return running;
         if (levels == null || levels.Length == 0) levels = DemoLevels.All(MainMenuLevels.LevelCount);
         var demo = new Demo(session, levels);
-        session.UseStore(DemoStore.From(session.Prefs, MainMenuLevels.LevelCount));
+        session.UseStore(DemoStore.From(session.Prefs, MainMenuLevels.LevelCount), session.DataFolder);
         session.State<Slot>().demo = demo;
         session.FrameStarting += demo.OnFrame;
         session.Log.Info($"The demonstration starts: levels {string.Join(",", levels)}, on a store of its own.");
@@ -72,7 +74,8 @@ public sealed class Demo
         return true;
     }
 
-    /// <summary>Ends the demonstration: the child's store is back and the menu opens.</summary>
+    /// <summary>Ends the demonstration: the child's store is back and the menu (or the choice of
+    /// who plays) opens.</summary>
     public void Stop()
     {
         if (Of(_session) != this) return;
@@ -81,9 +84,10 @@ public sealed class Demo
         _hand.Release(_session);
         _session.Input.CancelPresses();
         _look?.Remove();
-        _session.UseStore(_child);
+        _session.UseStore(_child, _childFolder);
         _session.Log.Info("The demonstration ends: the child's turn.");
-        _session.Scenes.Load(SceneList.MainMenu);
+        // Where a child starts: the menu, or "Who is playing?" while no child has been chosen.
+        _session.Scenes.Load(Children.Players.Of(_session).Playing == null ? SceneList.WhoIsPlaying : SceneList.MainMenu);
     }
 
     int NextLevel => _round + 1 < _levels.Length ? _levels[_round + 1] : -1;

@@ -31,6 +31,14 @@ public static class Catalogue
     public const int Level3Hat = 1, Level8Hat = 3, Level12Hat = 6, Level15Hat = 4, Level9Item = 1, Level10Item = 2,
         Level16FaceItem = 1, Level17FaceItem = 4;
 
+    /// <summary>The wares the game levels give, in level order; a kind is 0 for hats, 1 for items
+    /// and 2 for face items, as their unlock keys name them.</summary>
+    public static readonly (int Level, int Kind, int Ware)[] Prizes =
+    {
+        (3, 0, Level3Hat), (8, 0, Level8Hat), (9, 1, Level9Item), (10, 1, Level10Item),
+        (12, 0, Level12Hat), (15, 0, Level15Hat), (16, 2, Level16FaceItem), (17, 2, Level17FaceItem),
+    };
+
     static readonly WareDef[][] Kinds =
     {
         new WareDef[]

@@ -14,8 +14,20 @@ public static class LevelGuide
     public enum Kind { Story, Game, Party }
 
     /// <param name="PlayMinutes">time beyond the talk: searching, tapping, drawing, answering</param>
-    /// <param name="Prize">the prize's name in the dressing screen's texts, or null</param>
-    public readonly record struct Entry(int Level, Kind Kind, float PlayMinutes, string Prize = null);
+    public readonly record struct Entry(int Level, Kind Kind, float PlayMinutes)
+    {
+        /// <summary>The prize's name in the dressing screen's texts, or null.</summary>
+        public string Prize => PrizeName(Level);
+    }
+
+    static readonly string[] PrizeNames = { "hat_", "item_", "face_" };
+
+    static string PrizeName(int level)
+    {
+        foreach (var p in Catalogue.Prizes)
+            if (p.Level == level) return PrizeNames[p.Kind] + p.Ware;
+        return null;
+    }
 
     /// <summary>The talk with its pauses and camera moves takes about this much longer than its clips.</summary>
     const float Pacing = 1.3f;
@@ -23,16 +35,16 @@ public static class LevelGuide
     public static readonly Entry[] Levels =
     {
         new(1, Kind.Story, 1), new(2, Kind.Story, 0.5f),
-        new(3, Kind.Game, 3, "hat_" + Catalogue.Level3Hat),
+        new(3, Kind.Game, 3),
         new(4, Kind.Story, 0.5f), new(5, Kind.Story, 1), new(6, Kind.Story, 0.5f), new(7, Kind.Story, 0.5f),
-        new(8, Kind.Game, 2, "hat_" + Catalogue.Level8Hat),
-        new(9, Kind.Game, 3, "item_" + Catalogue.Level9Item),
-        new(10, Kind.Game, 2, "item_" + Catalogue.Level10Item), new(11, Kind.Story, 1),
-        new(12, Kind.Game, 3, "hat_" + Catalogue.Level12Hat),
+        new(8, Kind.Game, 2),
+        new(9, Kind.Game, 3),
+        new(10, Kind.Game, 2), new(11, Kind.Story, 1),
+        new(12, Kind.Game, 3),
         new(13, Kind.Story, 0.5f), new(14, Kind.Story, 0.5f),
-        new(15, Kind.Game, 2, "hat_" + Catalogue.Level15Hat),
-        new(16, Kind.Game, 3, "face_" + Catalogue.Level16FaceItem),
-        new(17, Kind.Game, 4, "face_" + Catalogue.Level17FaceItem), new(18, Kind.Party, 0.5f),
+        new(15, Kind.Game, 2),
+        new(16, Kind.Game, 3),
+        new(17, Kind.Game, 4), new(18, Kind.Party, 0.5f),
     };
 
     /// <summary>About how many minutes the level takes in that language, never less than one.</summary>

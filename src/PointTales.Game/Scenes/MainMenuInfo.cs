@@ -34,7 +34,7 @@ public static class MainMenuInfo
             MainMenuInfoPages.Levels(Page(card, "Levels 1", words("info_levels")), words, services.Content, 0, 3),
             MainMenuInfoPages.Levels(Page(card, "Levels 2", words("info_levels")), words, services.Content, 3, 6),
             MainMenuInfoPages.Controls(Page(card, "How To Play", words("info_controls")), words),
-            MainMenuInfoPages.Privacy(Page(card, "Progress And Privacy", words("info_privacy")), words, session.DataFolder ?? ""),
+            MainMenuInfoPages.Privacy(Page(card, "Progress And Privacy", words("info_privacy")), words, Children.Players.Of(session).Folders?.Root ?? session.DataFolder ?? ""),
         };
 
         var close = Ui.RoundButton(card, "Button_Close", new Vector2(1f, 1f), new Vector2(-30, -30), ButtonSize, Ui.Palette[3],

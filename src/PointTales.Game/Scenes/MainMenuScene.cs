@@ -33,10 +33,7 @@ public static class MainMenuScene
         music.Loop = true;
         music.Volume = 0.3f;
         music.PlayOnAwake = true;
-        var effects = audio.CreateChild("Effects").AddComponent<AudioSource>();
-        var click = effects.GameObject.AddComponent<ButtonClickSound>();
-        click.source = effects;
-        click.clip = services.Sound("click");
+        var effects = ButtonClickSound.Attach(audio, services.Sound("click"));
 
         var canvas = Ui.Canvas(scene, "Canvas");
         var menu = canvas.AddComponent<UI_Main_Menu>();
@@ -71,8 +68,10 @@ public static class MainMenuScene
         Ui.IconTextButton(canvas, "Button_MyCharacter", new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(380, 150),
             Ui.Palette[4], services.Icon("hanger"), Words("dress_up"), menu.UI_Button_MyCharacter, 56);
         BuildWarningTab(canvas, Words("warning"), services.Icon("heart"));
+        Children.MenuBadge.Build(canvas);
 
         menu.info_Card = MainMenuInfo.Build(canvas, Words);
+        Children.ChildrenPage.Build(canvas, menu.info_Card);
         if (!kiosk) quitPage = MainMenuPages.BuildQuitPage(canvas, menu, Words);
         menu.loading_Page = MainMenuPages.BuildLoadingPage(canvas, out menu.loading_Slider, out menu.loading_Progress);
 

@@ -30,6 +30,8 @@ public static class SceneList
     public const string MyCharacter = "My_Character";
     /// <summary>The separate, simpler character creator, reached from the dressing screen.</summary>
     public const string Creator = "Character_Creator";
+    /// <summary>The page where a child shows who is playing, when more than one plays here.</summary>
+    public const string WhoIsPlaying = "Who_Is_Playing";
 
     static readonly SortedDictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
@@ -54,6 +56,7 @@ public static class SceneList
         [Creator] = CreatorScene.Build,
         [MainMenu] = MainMenuScene.Build,
         [MyCharacter] = MyCharacterScene.Build,
+        [WhoIsPlaying] = WhoIsPlayingScene.Build,
     };
 
     /// <summary>Other names some buttons use for scenes that exist under a level number.</summary>

@@ -12,6 +12,16 @@ public class ButtonClickSound : Behaviour
     public AudioClip clip;
     public float volume = 0.7f;
 
+    /// <summary>An effects source under <paramref name="audio"/> that clicks at every press.</summary>
+    public static AudioSource Attach(GameObject audio, AudioClip clip)
+    {
+        var effects = audio.CreateChild("Effects").AddComponent<AudioSource>();
+        var click = effects.GameObject.AddComponent<ButtonClickSound>();
+        click.source = effects;
+        click.clip = clip;
+        return effects;
+    }
+
     protected override void OnEnable() => Session.Events.OnButtonPressed += Pressed;
     protected override void OnDisable() => Session.Events.OnButtonPressed -= Pressed;
 

@@ -15,15 +15,15 @@ public class TouchGoalTests(ITestOutputHelper output)
     const float Goal = 45f;
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
     [InlineData(4, false)]
     [InlineData(5, false)]
     [InlineData(6, false)]
     [InlineData(7, false)]
-    [InlineData(11, false)]
-    [InlineData(13, false)]
-    [InlineData(14, false)]
+    [InlineData(11, true)]
+    [InlineData(13, true)]
+    [InlineData(14, true)]
     public void No_stretch_of_a_story_level_passes_45_s_without_something_to_touch(int level, bool meetsGoal)
     {
         float longest = Longest(level, out float endsAt);

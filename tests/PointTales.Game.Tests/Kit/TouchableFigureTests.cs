@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Game.Shell;
 using PointTales.Game.Story.Kit;
 
 namespace PointTales.Game.Tests.Kit;
@@ -29,6 +30,21 @@ public class TouchableFigureTests
         stage.Tap(stage.ScreenOf(stage.Dot));
         Assert.Equal(touches, dot.touches);
         Assert.Equal(before, stage.Steps);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    public void A_thing_seen_in_two_stretches_listens_in_both_and_not_between(int step, int touches)
+    {
+        TouchableFigure[] spans = null;
+        var stage = new KitStage((s, scene) => spans = TouchableFigure.AttachInSpans(s.Dot, TouchKind.HopAndGiggle, s.Steps, s.Narration, (1, 1), (3, 3)));
+        using var _ = stage;
+        stage.Step(step);
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        Assert.Equal(touches, spans.Sum(f => f.touches));
     }
 
     [Fact]
@@ -163,5 +179,61 @@ public class TouchableFigureTests
         Assert.Equal(turn, radius.Transform.LocalRotation);
         Assert.Equal(colour, f.thing.GetComponent<MeshRenderer>()?.Material.Color);
         Assert.False(f.thing.GetComponentInChildren<TextMesh>(true)?.Enabled ?? false);
+    }
+
+    [Fact]
+    public void A_side_of_a_shape_card_lights_where_the_card_is_drawn_shows_its_number_and_then_rests()
+    {
+        TouchableFigure side = null;
+        GameObject card = null;
+        var stage = new KitStage((s, scene) =>
+        {
+            var canvas = Ui.Canvas(scene, "Shapes", 3);
+            card = ShapeCards.Card(canvas, "square", 4, new Vector2(-400, 200), 300f, Color.White);
+            var c = Figures.Corners(4, 300f * ShapeCards.CornerCircle);
+            side = TouchableFigure.Attach(card, TouchKind.LightAndCount, s.Steps, 1, 2, s.Narration)
+                .Side(new Vector3(c[0], 0), new Vector3(c[1], 0), 1);
+        });
+        using var _ = stage;
+        stage.Step(1);
+        var rt = card.GetComponent<Engine.UI.RectTransform>();
+        var rect = rt.ScreenRect(out Vector2 scale);
+        var c = Figures.Corners(4, 300f * ShapeCards.CornerCircle);
+        var middle = rect.Center + (c[0] + c[1]) * 0.5f * scale;
+
+        // The middle of the card is no side: nothing answers.
+        stage.Tap(rect.Center);
+        Assert.Equal(0, side.touches);
+        stage.Tap(middle);
+        Assert.Equal(1, side.touches);
+        var picture = card.GetComponent<Engine.UI.RawImage>();
+        Assert.NotEqual(Color.White, picture.Color);
+        var number = card.GetComponentInChildren<Engine.UI.Text>(true);
+        Assert.True(number.Enabled);
+        Assert.Equal("1", number.Content);
+        stage.Seconds(TouchableFigure.Duration + 0.2f);
+        Assert.Equal(Color.White, picture.Color);
+        Assert.False(number.Enabled);
+    }
+
+    [Fact]
+    public void A_countable_side_lights_alone_with_its_own_number()
+    {
+        TouchableFigure[] sides = null;
+        GameObject card = null;
+        var stage = new KitStage((s, scene) =>
+        {
+            card = ShapeCards.Card(Ui.Canvas(scene, "Shapes", 3), "triangle", 3, new Vector2(-400, 200), 300f, Color.White);
+            sides = CountableSides.Attach(card, 3, s.Steps, 1, 1, s.Narration);
+        });
+        using var _ = stage;
+        stage.Step(1);
+        var c = Figures.Corners(3, 300f * ShapeCards.CornerCircle);
+        var middle = ScreenReach.OfWidget(card.GetComponent<Engine.UI.RectTransform>(), new Vector3((c[1] + c[2]) * 0.5f, 0)).Value;
+        stage.Tap(middle);
+        Assert.Equal(new[] { 0, 1, 0 }, sides.Select(f => f.touches));
+        Assert.Equal(Color.Clear, sides[0].thing.GetComponent<Engine.UI.RawImage>().Color);
+        Assert.NotEqual(Color.Clear, sides[1].thing.GetComponent<Engine.UI.RawImage>().Color);
+        Assert.Equal("2", sides[1].thing.GetComponentInChildren<Engine.UI.Text>(true).Content);
     }
 }

@@ -90,6 +90,83 @@ public class Level11Tests
             }
     }
 
+    /// <summary>Pixels across the screen that <paramref name="size"/> world units at <paramref name="at"/> take, seen by <paramref name="camera"/>.</summary>
+    static float Across(Camera camera, Vector3 at, float size)
+    {
+        var half = camera.Transform.Right * size * 0.5f;
+        var a = camera.WorldToScreenPoint(at - half);
+        var b = camera.WorldToScreenPoint(at + half);
+        return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
+    [Fact]
+    public void At_1280_by_720_every_point_to_tap_is_at_least_30_px_across_and_a_press_25_px_beside_it_still_sends_it()
+    {
+        var (play, l11) = Level();
+        SkipTo(play, l11, 14);
+        play.Frames(2);
+        var camera = l11.cam.GetComponent<Camera>();
+        var points = CirclePoints(play);
+        foreach (var p in points)
+        {
+            Assert.True(Across(camera, p.Transform.Position, p.Transform.LossyScale.X) >= 30f, $"{p.GameObject.Name} is too small");
+            var hit = p.GetComponent<Engine.Physics.SphereCollider>();
+            Assert.True(Across(camera, hit.WorldCenter, 2 * hit.WorldRadius) >= 50f, $"{p.GameObject.Name} is too hard to hit");
+        }
+        // A small finger lands beside the point, not on its middle.
+        var first = points[0];
+        play.Press(OnScreen(play, first.GameObject) + new Vector2(25, 0)).Frames(1).Release().Frames(1);
+        Assert.True(first.seted);
+        Assert.Equal(1, points.Count(p => p.seted));
+    }
+
+    [Fact]
+    public void While_the_points_wait_a_reminder_points_at_one_after_8_s_a_tap_hushes_it_and_the_stars_fill_with_the_arrivals()
+    {
+        var (play, l11) = Level(english: true);
+        SkipTo(play, l11, 14);
+        var reminder = play.World.FindObjectsOfType<Story.Kit.IdleReminder>()[0];
+        var row = play.World.FindObjectsOfType<Story.Kit.ProgressRow>()[0];
+        play.Until(() => !l11.audios.IsPlaying, 20f, "the instruction's end");
+        play.Seconds(7.5f);
+        Assert.False(reminder.speaking);
+        play.Seconds(1f);
+        Assert.True(reminder.speaking);
+        Assert.True(reminder.hand.Shown);
+        Assert.Equal(Services.Of(play.Session).Content.Line("11", "r14").Pick(true), l11.substring);
+        Assert.Equal(0, row.filled);
+
+        var points = CirclePoints(play);
+        foreach (var p in points.Take(8)) Tap(play, p.GameObject);
+        Assert.False(reminder.speaking);
+        Assert.False(reminder.hand.Shown);
+        play.Until(() => l11.circle_Get_In_Line_Point_Count == 8, 20f, "eight arrivals");
+        play.Frames(1);
+        Assert.Equal(2, row.filled);
+    }
+
+    [Fact]
+    public void Where_the_circle_and_its_parts_are_named_the_circle_is_400_px_across_and_its_names_28_px_high()
+    {
+        var (play, l11) = Level();
+        MakeTheCircle(play, l11);
+        var camera = l11.cam.GetComponent<Camera>();
+        var names = new[] { (16, l11.circleText), (18, l11.centerText), (20, l11.radiusText) };
+        foreach (var (step, label) in names)
+        {
+            play.Until(() => l11.act[step], 60f, "step " + step);
+            play.Seconds(1.2f);
+            Assert.True(Across(camera, Level11Circle.Centre, 2 * Level11Circle.Radius) >= 400f, $"step {step}: the circle is small");
+            var text = label.GetComponent<TextMesh>();
+            // Letters stand about half the font's size tall.
+            float letters = 0.5f * Across(camera, label.Transform.Position, text.CharacterSize * label.Transform.LossyScale.Y);
+            Assert.True(letters >= 28f, $"step {step}: {label.Name} is {letters:0} px high");
+            var s = camera.WorldToScreenPoint(label.Transform.Position);
+            Assert.InRange(s.X, 0, 1280);
+            Assert.InRange(s.Y, 160, 720);
+        }
+    }
+
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(0.1f)]
@@ -103,7 +180,7 @@ public class Level11Tests
         var points = CirclePoints(play);
         foreach (var p in points) Tap(play, p.GameObject);
         Assert.All(points, p => Assert.True(p.seted));
-        for (int i = 0; i < 200 && !l11.act[15]; i++)
+        for (int i = 0; i < 400 && !l11.act[15]; i++)
         {
             bool allHome = points.All(p => p.finished);
             play.Session.Step(frameTime);
@@ -344,11 +421,14 @@ public class Level11Tests
     /// <summary>Plays the running level to its end panel, tapping each circle point not yet in place.</summary>
     internal static void PlayLevel11(LevelBot bot)
     {
-        bot.PlayToEndPanel(600f, () =>
-        {
-            if (!bot.Flag("@act[14]")) return;
-            foreach (var item in bot.Ok("list L_11Local1").GetProperty("items").EnumerateArray())
-                if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Click(item.GetProperty("path").GetString()); return; }
-        });
+        bot.PlayToEndPanel(600f, () => TapACirclePoint(bot));
+    }
+
+    /// <summary>While the circle points wait, taps one that has not been sent yet.</summary>
+    internal static void TapACirclePoint(LevelBot bot)
+    {
+        if (!bot.Flag("@act[14]")) return;
+        foreach (var item in bot.Ok("list L_11Local1").GetProperty("items").EnumerateArray())
+            if (!item.GetProperty("fields").GetProperty("seted").GetBoolean()) { bot.Click(item.GetProperty("path").GetString()); return; }
     }
 }

@@ -118,12 +118,29 @@ public class Level14Tests
     }
 
     [Fact]
-    public void The_word_polygon_stays_over_the_four_polygons_after_the_samples_go()
+    public void The_word_polygon_stays_over_the_four_polygons_after_the_samples_go_and_leaves_with_them()
     {
         var (play, l14) = Level();
         To(play, l14, 33);
         Assert.False(l14.otherSample.ActiveSelf);
         Assert.True(l14.otherText[3].ActiveInHierarchy);
+        To(play, l14, 34);
+        Assert.False(l14.otherText[3].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void At_the_stretch_s_peak_a_square_card_is_drawn_wider_than_tall_and_at_its_narrowest_taller_than_wide()
+    {
+        var (play, l14) = Level();
+        To(play, l14, 36);
+        // The second figure is the square: as wide as tall when unstretched.
+        var square = l14.set1.Transform.Children[1].GameObject.GetComponent<RectTransform>();
+        var narrow = square.ScreenRect();
+        Assert.True(narrow.Height > 3 * narrow.Width, $"at 0.25 wide: {narrow}");
+        play.Seconds(2f);
+        var wide = square.ScreenRect();
+        Assert.True(wide.Width > 1.2f * wide.Height, $"at 1.25 wide: {wide}");
+        Assert.Equal(narrow.Height, wide.Height, 1);
     }
 
     [Theory]

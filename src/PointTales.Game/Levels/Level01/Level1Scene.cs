@@ -64,5 +64,6 @@ public static class Level1Scene
         l1.jump_Next_Scene_Available = new bool[11];
         foreach (int i in Skippable) l1.jump_Next_Scene_Available[i] = true;
         l1.UI_Next_Scene_Button = stage.NextButton;
+        Level1Touches.Attach(scene, l1);
     }
 }

@@ -81,6 +81,7 @@ public static class Level2Scene
         l2.jump_Next_Scene_Available = new bool[StepCount];
         foreach (int i in Skippable) l2.jump_Next_Scene_Available[i] = true;
         l2.UI_Next_Scene_Button = stage.NextButton;
+        Level2Touches.Attach(scene, l2);
     }
 
     /// <summary>"hatypoint": the point with a hat, facing along its right side, so that when the

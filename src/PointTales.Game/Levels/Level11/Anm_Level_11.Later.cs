@@ -80,6 +80,8 @@ public partial class Anm_Level_11
             Talk(purple2);
             purple2.Transform.Rotation = MathX.QLerp(MathX.Euler(0, -90, 0), MathX.Euler(0, -255, 0), t);
             if (!audio_played[30]) dot3.SetActive(true);
+            ComeIntoView(dot4, Dot4Outside);
+            ComeIntoView(dot5, Dot5Outside);
             if (Narrated(30)) dot6Red.SetActive(true);
         }
         if (act[31])
@@ -155,6 +157,8 @@ public partial class Anm_Level_11
             }
             Narrated(40);
         }
+        // The two dots who want a circle of their own come for the goodbye.
+        if (act[41]) { dot7.SetActive(true); dot8.SetActive(true); }
         HoldShot(41, dot7, Poses.Last, Poses.LastRot);
         HoldShot(42, dot8, Poses.Last, Poses.LastRot);
         HoldShot(43, dot7, Poses.Last, Poses.LastRot, serious: true);
@@ -181,6 +185,21 @@ public partial class Anm_Level_11
         var points = fullCirclePoint.Transform;
         for (int i = 0; i < pivots.ChildCount && i < points.ChildCount; i++)
             SidewaysWalk.Stride(points.GetChild(i), pivots.GetChild(i).Position, L_11Local1.Speed * Time.DeltaTime, L_11Local1.Arrived);
+    }
+
+    /// <summary>Where the two dots outside stand while they are told so: nearer the circle than in
+    /// step 29, still outside it, where the high camera on the far side sees them.</summary>
+    static readonly Vector3 Dot4Outside = new(20.09f, 0, 996.67f), Dot5Outside = new(19.08f, 0, 997.31f);
+
+    /// <summary>A dot outside steps towards the circle, into step 30's view, turned to that camera.</summary>
+    void ComeIntoView(GameObject dot, Vector3 spot)
+    {
+        var t = dot.Transform;
+        var way = spot - t.Position;
+        float step = 1.5f * Time.DeltaTime, left = way.Length();
+        t.Position = left <= step ? spot : t.Position + way / left * step;
+        var look = Poses.Outside - t.Position;
+        t.Rotation = MathX.LookRotation(new Vector3(look.X, 0, look.Z), Vector3.UnitY);
     }
 
     static void Place(GameObject dot, Vector3 at, float yaw)

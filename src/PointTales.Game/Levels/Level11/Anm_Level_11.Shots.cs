@@ -64,6 +64,10 @@ public partial class Anm_Level_11
         dot4.SetActive(step >= 29);
         dot5.SetActive(step >= 29);
         dot6Red.SetActive(step >= 31);
+        if (step >= 30)
+            foreach (var (dot, spot) in new[] { (dot4, Dot4Outside), (dot5, Dot5Outside) }) { dot.Transform.Position = spot; ComeIntoView(dot, spot); }
+        dot7.SetActive(step >= 41);
+        dot8.SetActive(step >= 41);
         bool full = step >= 34;
         fullCirclePoint.SetActive(full);
         if (full)

@@ -24,6 +24,11 @@ public partial class Anm_Level_11 : StandardStorySequencer
     /// <summary>The purple point as step 0's glide ends on it, at the edge of the wood: the purple
     /// point's own seat is behind every camera of that glide.</summary>
     public GameObject purpleWelcome;
+    /// <summary>The purple point as steps 4 and 5 see it from far back, beside the red point; the
+    /// purple point's own seat is a speck from there, so it is hidden while these two steps run.</summary>
+    public GameObject purpleNear;
+    /// <summary>The ball beside the purple point while it says a ball is round all over.</summary>
+    public GameObject ball;
     public GameObject dot1, dot2, dot3, dot4, dot5, dot6Red, dot7, dot8;
     public int circle_Get_In_Line_Point_Count;
     public GameObject UI_TouchTheDots;
@@ -58,6 +63,29 @@ public partial class Anm_Level_11 : StandardStorySequencer
         InsideAndOutside();
         TheFullCircle();
         Goodbye();
+        Lens();
+    }
+
+    /// <summary>The lens of the camera straight above the circle meadow: while the child taps it
+    /// takes in the tapping field, so the little points are big enough to touch; while the circle,
+    /// its centre and its radius are named it takes in the circle large, and on the way up between
+    /// the two it goes from the one to the other. Every other view has the usual 60 degrees.</summary>
+    void Lens()
+    {
+        var camera = cam.GetComponent<Camera>();
+        if (camera == null) return;
+        Vector2? ground = act[14] ? Level11Circle.TapGround
+            : act[15] ? Vector2.Lerp(Level11Circle.TapGround, Level11Circle.NamesGround, MathX.Clamp01(timer))
+            : AnyOf(16, 20) || AnyOf(34, 38) ? Level11Circle.NamesGround : null;
+        camera.FieldOfView = ground is { } g
+            ? Level11Circle.FieldOfView(g, cam.Transform.Position.Y - Level11Circle.GroundY, camera.Aspect)
+            : 60f;
+    }
+
+    bool AnyOf(int first, int last)
+    {
+        for (int i = first; i <= last; i++) if (act[i]) return true;
+        return false;
     }
 
     // 0-13: the cast talk about circles in the first meadow.
@@ -66,9 +94,13 @@ public partial class Anm_Level_11 : StandardStorySequencer
         ActionBar(0, purpleWelcome, new Vector3(5.222355f, 3.921545f, -3.613702f), new Vector3(7.71f, 6.02f, -5.64f),
             new Vector3(33.21f, -50.775f, 0), new Vector3(22.725f, -121.593f, 0), 0.2f, true);
         HoldShot(1, orange, new(3.050875f, 0.9817896f, -5.005351f), new(1.411f, -28.43f, 0));
+        ball.SetActive(act[2]);
         HoldShot(2, purple, new(17.18681f, 0.8186131f, -0.2005441f), new(15.506f, 85.01601f, 0), serious: true);
         HoldShot(3, hatty, Poses.Hatty, Poses.HattyRot);
-        HoldShot(4, purple, Poses.Far, Poses.FarRot, serious: true);
+        bool farBack = act[4] || act[5];
+        purpleNear.SetActive(farBack);
+        purple.SetActive(!farBack);
+        HoldShot(4, purpleNear, Poses.Far, Poses.FarRot, serious: true);
         HoldShot(5, red, Poses.Far, Poses.FarRot);
         HoldShot(6, orange, new(1.759411f, 0.6094037f, 0.2247691f), new(7.427001f, -42.353f, 0));
         HoldShot(7, bandana, Poses.Bandana, Poses.BandanaRot, serious: true);
@@ -115,7 +147,10 @@ public partial class Anm_Level_11 : StandardStorySequencer
         if (!Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, 1000f)) return;
         if (hit.GameObject.Tag != "Player") return;
         var point = hit.GameObject.GetComponent<L_11Local1>();
-        if (point != null && !point.seted) point.seted = true;
+        if (point == null || point.seted) return;
+        point.seted = true;
+        // A point on its way walks over others still waiting: it no longer catches the taps meant for them.
+        hit.Collider.Enabled = false;
     }
 
     Engine.Physics.PhysicsWorld Physics => Session.Physics;

@@ -12,10 +12,10 @@ namespace PointTales.Game.Levels.Level11;
 /// <summary>
 /// The circle meadow: the 32 little points scattered round the purple point in the middle,
 /// each with its place on the circle, the flat pictures of the circle, its centre and a radius
-/// with their names, and the many small points that later fill the circle in. Everything the
-/// child must tap, and every place a point walks to, lies within <see cref="TapViewRadius"/> of
-/// the middle of the view, so the step-14 camera sees it in any window from square to wide
-/// (and in a portrait window down to 3:4).
+/// with their names, and the many small points that later fill the circle in. Every point the
+/// child must tap waits in the tapping field beside the circle, which the camera's lens above
+/// takes in whole (<see cref="TapGround"/>); while the circle and its parts are named the lens
+/// takes in the circle large (<see cref="NamesGround"/>).
 /// </summary>
 public static class Level11Circle
 {
@@ -23,17 +23,31 @@ public static class Level11Circle
     /// <summary>The circle's radius, and the ground of the meadow (dots and the purple point stand on it).</summary>
     public const float Radius = 3f, GroundY = 0f;
     public const int Count = 32;
-    public const float PointSize = 0.4f, FillerSize = 0.2f;
-    /// <summary>Every circle point, and every place, is this close to the view's middle (21, 1000).</summary>
-    public const float TapViewRadius = 6.8f;
-    /// <summary>A circle point can be tapped a little beyond its body, for small fingers.</summary>
-    public const float TapRadius = 1.2f;
+    public const float PointSize = 0.44f, FillerSize = 0.2f;
+    /// <summary>A circle point can be tapped a little beyond its body, for small fingers (world units).</summary>
+    public const float TapRadius = 0.4f;
+    /// <summary>Where the circle points wait, seen from above: across the screen (world z) at most
+    /// this far from the middle, and up the screen (world x) between these two.</summary>
+    const float FieldHalfAcross = 8.3f, FieldBottom = 18.5f, FieldTop = 24.3f;
+    /// <summary>Below the hint card (seen from the tapping view at 1280 x 720), and half its width, with a point's margin.</summary>
+    const float HintBottom = 23.2f, HintHalfAcross = 5f;
+    /// <summary>How much ground the lens above takes in, across and up the screen: the tapping
+    /// field with the points big enough to touch, or the circle with its names, large.</summary>
+    public static readonly Vector2 TapGround = new(2 * (FieldHalfAcross + 0.6f), 9.6f), NamesGround = new(14f, 10.3f);
 
-    public static (GameObject points, GameObject places) CirclePoints(Scene scene, GameObject purple, params Vector3[] keepClear)
+    /// <summary>The vertical field of view, in degrees, of a camera <paramref name="height"/> above
+    /// the ground looking straight down that takes in at least <paramref name="ground"/> (across, up).</summary>
+    public static float FieldOfView(Vector2 ground, float height, float aspect)
+    {
+        float up = MathF.Max(ground.Y, ground.X / MathF.Max(0.1f, aspect));
+        return 2f * MathF.Atan(up * 0.5f / MathF.Max(0.1f, height)) * MathX.Rad2Deg;
+    }
+
+    public static (GameObject points, GameObject places) CirclePoints(Scene scene, GameObject purple)
     {
         var points = scene.CreateObject("Circle Points");
         var places = scene.CreateObject("Circle Places");
-        var starts = Starts(new System.Random(11), keepClear);
+        var starts = Starts(new System.Random(11));
         for (int i = 0; i < Count; i++)
         {
             float a = i * MathF.PI * 2 / Count;
@@ -44,7 +58,8 @@ public static class Level11Circle
             var r = p.AddComponent<MeshRenderer>();
             r.Mesh = Mesh.Sphere;
             r.Material = new Material("circle point", Ui.Palette[new[] { 0, 1, 2, 3, 4, 5, 7, 11 }[i % 8]]) { Gloss = 0.8f, Rim = 0.35f };
-            p.AddComponent<SphereCollider>().Radius = TapRadius;
+            // The collider is scaled with the point.
+            p.AddComponent<SphereCollider>().Radius = TapRadius / PointSize;
             var walker = p.AddComponent<L_11Local1>();
             walker.target = place;
             walker.purple = purple;
@@ -55,21 +70,25 @@ public static class Level11Circle
     static Vector3 OnCircle(float angle, float y) =>
         Centre + new Vector3(MathF.Cos(angle) * Radius, y, MathF.Sin(angle) * Radius);
 
-    /// <summary>Where the circle points wait: scattered outside the circle, never two close together.</summary>
-    static List<Vector3> Starts(System.Random rnd, Vector3[] keepClear)
+    /// <summary>Where the circle points wait: in the field above the subtitle plate (a reminder
+    /// shows it), beside the circle or inside it round the purple point, clear of the line they
+    /// make, of the hint card and the pause button, and of each other, so every one can be touched on its own.</summary>
+    static List<Vector3> Starts(System.Random rnd)
     {
-        var view = new Vector2(21, 1000);
         var list = new List<Vector3>();
-        for (int tries = 0; list.Count < Count && tries < 20000; tries++)
+        for (int tries = 0; list.Count < Count && tries < 50000; tries++)
         {
-            float a = rnd.NextSingle() * MathF.PI * 2, d = 4.2f + rnd.NextSingle() * 2.4f;
-            var p = new Vector3(Centre.X + MathF.Cos(a) * d, GroundY + PointSize * 0.5f, Centre.Z + MathF.Sin(a) * d);
-            if (Vector2.Distance(new Vector2(p.X, p.Z), view) > TapViewRadius - PointSize) continue;
-            if (list.Any(q => Vector3.Distance(p, q) < 1.15f)) continue;
-            // Not under a dot, whose body would catch the tap.
-            if (keepClear.Any(q => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(q.X, q.Z)) < 1.3f)) continue;
+            var p = new Vector3(FieldBottom + rnd.NextSingle() * (FieldTop - FieldBottom), GroundY + PointSize * 0.5f,
+                Centre.Z + (rnd.NextSingle() * 2 - 1) * FieldHalfAcross);
+            float fromCentre = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(Centre.X, Centre.Z)), across = p.Z - Centre.Z;
+            if (fromCentre > Radius - 0.9f && fromCentre < Radius + 0.9f || fromCentre < 1f) continue;
+            if (p.X > HintBottom && MathF.Abs(across) < HintHalfAcross) continue;
+            // The top right corner (world x high, z low) is the pause button's.
+            if (p.X > 23.8f && across < -6.8f) continue;
+            if (list.Any(q => Vector3.Distance(p, q) < 0.95f)) continue;
             list.Add(p);
         }
+        if (list.Count < Count) throw new InvalidOperationException($"only {list.Count} circle points found room");
         return list;
     }
 
@@ -109,6 +128,8 @@ public static class Level11Circle
         return go;
     }
 
+    static readonly Vector3 CircleNameSpot = Centre + new Vector3(0, 0.3f, Radius + 2.2f);
+
     public static GameObject Label(Scene scene, string name, Bilingual words, Vector3 at, float size, Color colour) =>
         GrowingLabel.Build(scene, name, words, at, size, colour).GameObject;
 
@@ -122,12 +143,14 @@ public static class Level11Circle
         var radiusMid = Centre + new Vector3(0, 0, -Radius / 2);
         l11.radiusPng = Flat(scene, "radiusPng", Level11Art.Radius, radiusMid, Radius * 1024f / 980f, 90f);
         var blue = Ui.Palette[5];
-        l11.circleText = Label(scene, "circleText", label("circle"), Centre + new Vector3(Radius + 1.1f, 0.3f, 0), 1.5f, blue);
-        l11.centerText = Label(scene, "centerText", label("centre"), Centre + new Vector3(-1.1f, 0.3f, 0), 1.2f, Ui.Palette[6]);
-        l11.radiusText = Label(scene, "radiusText", label("radius"), Centre + new Vector3(0.75f, 0.3f, -Radius / 2), 1.2f, Ui.Palette[0]);
+        // The circle's name stands to the left of the round line, the centre's under the centre,
+        // the radius's over the middle of the radius: each clear of the line it names.
+        l11.circleText = Label(scene, "circleText", label("circle"), CircleNameSpot, 1.3f, blue);
+        l11.centerText = Label(scene, "centerText", label("centre"), Centre + new Vector3(-1f, 0.3f, 0), 1.1f, Ui.Palette[6]);
+        l11.radiusText = Label(scene, "radiusText", label("radius"), Centre + new Vector3(0.7f, 0.3f, -Radius / 2 + 0.3f), 1f, Ui.Palette[0]);
 
         l11.fullCirclePng = Flat(scene, "fullCirclePng", Level11Art.Ring, Centre, ringWidth);
-        l11.fullCircleText = Label(scene, "fullCircleText", label("circle"), Centre + new Vector3(Radius + 1.1f, 0.3f, 0), 1.5f, blue);
+        l11.fullCircleText = Label(scene, "fullCircleText", label("circle"), CircleNameSpot, 1.3f, blue);
         // This radius points the other way, to the left of the picture.
         l11.fullCircleRadiusPng = Flat(scene, "fullCircleRadiusPng", Level11Art.Radius, Centre + new Vector3(0, 0, Radius / 2), Radius * 1024f / 980f, -90f, visible: true);
         l11.fullCircleRadiusPng.SetActive(false);

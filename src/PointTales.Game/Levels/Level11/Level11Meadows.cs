@@ -45,6 +45,44 @@ public static class Level11Meadows
         return p;
     }
 
+    /// <summary>The beach ball beside the purple point while it says a ball is round all over:
+    /// coloured segments from pole to pole, so it reads as a ball and not as another point.</summary>
+    public static GameObject Ball(Scene scene)
+    {
+        var picture = new Image(256, 128, "beach ball");
+        var paint = new Painter(picture);
+        Color[] bands = { Color.Hex("#E53935"), Color.Hex("#FAFAFA"), Color.Hex("#FDD835"), Color.Hex("#FAFAFA"), Color.Hex("#29B6F6"), Color.Hex("#FAFAFA") };
+        for (int i = 0; i < bands.Length; i++) paint.FillRect(i * 256f / bands.Length, 0, 256f / bands.Length + 1, 128, bands[i]);
+        var ball = scene.CreateObject("ball");
+        const float size = 0.75f;
+        ball.Transform.Position = new Vector3(20.1f, TalkGroundY + size * 0.5f, -1.05f);
+        ball.Transform.LocalScale = new Vector3(size);
+        // Tipped a little, so the segments run slantwise like a ball that has rolled to rest.
+        ball.Transform.Rotation = MathX.Euler(20, 30, 15);
+        var r = ball.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere;
+        r.Material = new Material("beach ball", Color.White, new Texture(picture)) { Gloss = 0.9f, Rim = 0.3f };
+        ball.SetActive(false);
+        return ball;
+    }
+
+    /// <summary>Where the purple point is seen in steps 4 and 5, from far back on the meadow: beside
+    /// the red point, near enough to be seen talking. Its own seat, at the far end, would be a
+    /// speck from there.</summary>
+    public static readonly Vector3 NearSpot = new(5.1f, 0.1f, 1.2f);
+    static readonly Vector3 FarCamera = new(-4.774103f, 2.222497f, 0.3440715f);
+
+    /// <summary>The purple point as the far pose of steps 4 and 5 sees it; hidden in every other step.</summary>
+    public static GameObject Near(Scene scene)
+    {
+        var p = PointBuilder.Build(scene, "purple (near)", PointColours.Purple, NearSpot, PointStyle.Plain);
+        var look = FarCamera - NearSpot;
+        p.Transform.Rotation = MathX.LookRotation(-new Vector3(look.X, 0, look.Z), Vector3.UnitY);
+        Seat(scene.Find("Meadows"), new Vector3(NearSpot.X, TalkGroundY, NearSpot.Z), NearSpot.Y - 0.5f - TalkGroundY);
+        p.SetActive(false);
+        return p;
+    }
+
     /// <summary>A tree here would stand between the end of step 0's glide and the welcoming point.</summary>
     static bool InTheWelcomeView(Vector3 worldFoot)
     {

@@ -103,6 +103,7 @@ public static class Level13Scene
         l13.squareText = sqText;
         l13.success = sounds.Sound("success");
         l13.UI_Ingame = stage.Overlay.Overlay.GameObject;
+        Level13Touches.Attach(l13);
     }
 
     static GameObject Child(Scene scene, string name, Color body, Vector3 at, float yaw)

@@ -54,7 +54,8 @@ public partial class Anm_Level_14
         }
         // The shot is of the moment the pose is reached.
         if (s == 33 && shot.Position == PullTo) timer = clip[33]?.Length ?? 0f;
-        // The fades of steps 25 and 37 are seen once they are done.
+        // The fades of steps 25 and 37 are seen once they are done, the stretch at its widest.
         if (s is 25 or 37) timer = 2.5f;
+        if (s == 36) timer = 2f;
     }
 }

@@ -145,6 +145,8 @@ public partial class Anm_Level_14 : StandardStorySequencer
             {
                 Next(33);
                 foreach (var p in polygonSample) p.SetActive(false);
+                // The word "Polygon!" named the four of them; it goes with them.
+                otherText[3].SetActive(false);
             }
         }
         HeldAt(34, child2, CPos, CRot);
@@ -179,8 +181,7 @@ public partial class Anm_Level_14 : StandardStorySequencer
         HeldAt(38, purple, CPos, CRot);
         HeldAt(39, child1, CPos, CRot);
         HeldAt(40, purple, CPos, CRot);
-        // The word "polygon" has stayed over the figures since step 33; it leaves with them.
-        if (act[41]) { set.SetActive(false); otherText[3].SetActive(false); }
+        if (act[41]) set.SetActive(false);
         HeldAt(41, child2, CPos, CRot);
         HeldAt(42, purple, CPos, CRot);
 

@@ -128,6 +128,7 @@ public static class Level14Scene
         l14.set1 = set1;
         l14.set2 = set2;
         l14.UI_Ingame = stage.Overlay.Overlay.GameObject;
+        Level14Touches.Attach(l14);
     }
 
     static void Landscape(GameObject world) => new Glade

@@ -28,6 +28,14 @@ public static class ScreenReach
         return p.Z <= 0f ? null : new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Screen pixels of a point given in a widget's reference pixels from its middle
+    /// (y up), scaled as the widget is drawn.</summary>
+    public static Vector2? OfWidget(RectTransform widget, Vector3 local)
+    {
+        var rect = widget.ScreenRect(out Vector2 scale);
+        return rect.Center + new Vector2(local.X, local.Y) * scale;
+    }
+
     /// <summary>Pixels on this screen of a length measured at 720 pixels high.</summary>
     public static float Pixels(Session session, float at720) => at720 * Math.Max(1, session?.ScreenHeight ?? 720) / 720f;
 

@@ -24,6 +24,10 @@ sealed class TouchReaction
     MeshRenderer _body;
     Color _bodyColour;
     TextMesh _label;
+    // A widget (a shape card's arrow, a card) lights its own pictures and shows its number as a widget.
+    Engine.UI.Graphic[] _paints = Array.Empty<Engine.UI.Graphic>();
+    Color[] _paintColours = Array.Empty<Color>();
+    Engine.UI.Text _number;
     bool _resting = true;
 
     public TouchReaction(TouchableFigure f) { _f = f; }
@@ -49,7 +53,18 @@ sealed class TouchReaction
             _bodyColour = _body.Material.Color;
         }
         if (_f.sweep != null) _sweepRot = _f.sweep.Transform.LocalRotation;
-        if (_f.kind == TouchKind.LightAndCount) Label(go).Text = _f.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool widget = go.GetComponent<Engine.UI.RectTransform>() != null;
+        if (widget)
+        {
+            _paints = go.Components.OfType<Engine.UI.Graphic>().Where(g => g is not Engine.UI.Text).ToArray();
+            _paintColours = _paints.Select(g => g.Color).ToArray();
+        }
+        string n = _f.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_f.kind == TouchKind.LightAndCount)
+        {
+            if (widget) Number(go).Content = n;
+            else Label(go).Text = n;
+        }
     }
 
     public void Show(float k)
@@ -70,8 +85,10 @@ sealed class TouchReaction
                 break;
             case TouchKind.LightAndCount:
                 Tint(Light, k < 1f ? 1f : 0f);
-                _label.Enabled = k < 1f;
-                _label.GameObject.Transform.LocalScale = Vector3.One * (1f + 0.3f * MathF.Max(0f, 1f - 6f * k));
+                var shown = (Component)_label ?? _number;
+                if (_label != null) _label.Enabled = k < 1f;
+                if (_number != null) _number.Enabled = k < 1f;
+                shown.GameObject.Transform.LocalScale = Vector3.One * (1f + 0.3f * MathF.Max(0f, 1f - 6f * k));
                 break;
             case TouchKind.FlashAndSlide:
                 Tint(Light, MathF.Floor(k * 6f) % 2 == 0 && k < 1f ? 1f : 0f);
@@ -97,15 +114,18 @@ sealed class TouchReaction
         _t.LocalPosition = _pos;
         _t.LocalScale = _scale;
         for (int i = 0; i < _lines.Length; i++) _lines[i].Color = _lineColours[i];
+        for (int i = 0; i < _paints.Length; i++) _paints[i].Color = _paintColours[i];
         if (_f.kind == TouchKind.GlowAndSweep && _body?.Material != null) _body.Material.Color = _bodyColour;
         if (_f.sweep != null) _f.sweep.Transform.LocalRotation = _sweepRot;
         if (_label != null) _label.Enabled = false;
+        if (_number != null) _number.Enabled = false;
         _resting = true;
     }
 
     void Tint(Color c, float amount)
     {
         for (int i = 0; i < _lines.Length; i++) _lines[i].Color = Color.Lerp(_lineColours[i], c, amount);
+        for (int i = 0; i < _paints.Length; i++) _paints[i].Color = Color.Lerp(_paintColours[i], c, amount);
     }
 
     /// <summary>The line's own way, in its parent's space.</summary>
@@ -128,6 +148,21 @@ sealed class TouchReaction
         _label.Color = Light;
         _label.Enabled = false;
         return _label;
+    }
+
+    /// <summary>The number of a widget's side, a big gold figure over the middle of the side.</summary>
+    Engine.UI.Text Number(GameObject go)
+    {
+        if (_number != null) return _number;
+        var mid = _f.ends is { Length: >= 2 } ? (_f.ends[0] + _f.ends[^1]) * 0.5f : Vector3.Zero;
+        // A little outside the side, away from the shape's middle, so the side itself stays seen.
+        var at = new Vector2(mid.X, mid.Y);
+        if (at.LengthSquared() > 1f) at += Vector2.Normalize(at) * 70f;
+        var holder = Shell.Ui.Rect(go, "Touch Number", new Vector2(0.5f, 0.5f), at, new Vector2(120, 120));
+        _number = Shell.Ui.Label(holder, "", 96f, Light);
+        _number.OutlineColor = Shell.Ui.Ink;
+        _number.Enabled = false;
+        return _number;
     }
 
     static float Ease(float k) => k * k * (3f - 2f * k);

@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Engine.UI;
 using PointTales.Game.Shell;
 
 namespace PointTales.Game.Story.Kit;
@@ -38,7 +39,8 @@ public sealed class TouchableFigure : Behaviour
     /// <summary>What lights and moves.</summary>
     public GameObject thing;
     /// <summary>The hit area in the thing's own space: one point makes a round area, two a band
-    /// along a side; none, the thing's middle.</summary>
+    /// along a side; none, the thing's middle. A widget's own space is its reference pixels from
+    /// its middle, y up (the corners of a shape card's sides).</summary>
     public Vector3[] ends;
     /// <summary>The level's step array, read only.</summary>
     public bool[] steps;
@@ -71,6 +73,11 @@ public sealed class TouchableFigure : Behaviour
         f.narration = narration;
         return f;
     }
+
+    /// <summary>Makes <paramref name="thing"/> touchable in each span of steps (first, last), one
+    /// figure a span: a point that is seen in several stretches of its level listens in each.</summary>
+    public static TouchableFigure[] AttachInSpans(GameObject thing, TouchKind kind, bool[] steps, AudioSource narration, params (int first, int last)[] spans) =>
+        Array.ConvertAll(spans, s => Attach(thing, kind, steps, s.first, s.last, narration));
 
     /// <summary>A side of a shape, from corner <paramref name="a"/> to <paramref name="b"/> in the thing's space, counted as <paramref name="n"/>.</summary>
     public TouchableFigure Side(Vector3 a, Vector3 b, int n)
@@ -113,11 +120,12 @@ public sealed class TouchableFigure : Behaviour
         var cam = Camera.Main(Scene);
         var t = (thing ?? GameObject).Transform;
         var pts = ends is { Length: > 0 } ? ends : new[] { Vector3.Zero };
-        var a = ScreenReach.OfWorld(t.TransformPoint(pts[0]), cam);
-        var b = ScreenReach.OfWorld(t.TransformPoint(pts[^1]), cam);
+        var widget = t.GameObject.GetComponent<RectTransform>();
+        var a = widget != null ? ScreenReach.OfWidget(widget, pts[0]) : ScreenReach.OfWorld(t.TransformPoint(pts[0]), cam);
+        var b = widget != null ? ScreenReach.OfWidget(widget, pts[^1]) : ScreenReach.OfWorld(t.TransformPoint(pts[^1]), cam);
         if (a == null || b == null) return float.PositiveInfinity;
         // A big thing (a talking point) is touched anywhere on its body.
-        if (OnBody(at, cam, t)) return 0.5f;
+        if (widget == null && OnBody(at, cam, t)) return 0.5f;
         float d = ScreenReach.DistanceToSegment(at, a.Value, b.Value) - ScreenReach.Pixels(Session, hitSize) / 2f;
         // Inside: a small positive number, so the nearest of several still wins.
         return d <= 0f ? 1f + d / 1000f : float.PositiveInfinity;
