@@ -32,7 +32,7 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
         {
             int stored = OnDisk();
             Assert.True(stored >= answered && stored <= sent, $"kill {k}: the store holds write {stored}, answered {answered}, sent {sent}");
-            Assert.Empty(Directory.GetFiles(_dir, "*.corrupt*"));
+            Assert.Empty(Directory.GetFiles(_dir, "*.corrupt*", SearchOption.AllDirectories));
             (answered, sent) = (stored, stored);
 
             using var p = Start();
@@ -52,15 +52,16 @@ public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
         }
         int last = Started();
         Assert.True(last >= answered && last <= sent, $"the last game finds write {last}, answered {answered}, sent {sent}");
-        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
-        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt*"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt*", SearchOption.AllDirectories));
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {last} writes kept in the end, {inFlight} sent but unanswered when killed");
     }
 
     /// <summary>What the store file holds, read as it lies on the disk.</summary>
     int OnDisk()
     {
-        var file = Path.Combine(_dir, PointTales.Engine.Storage.PreferenceStore.FileName);
+        // The one child's store, in their own folder.
+        var file = Path.Combine(_dir, Children.ChildFolders.FolderName, "1", PointTales.Engine.Storage.PreferenceStore.FileName);
         if (!File.Exists(file)) return 0;
         using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
         return doc.RootElement.GetProperty("values").TryGetProperty("Count", out var v) ? v.GetInt32() : 0;
