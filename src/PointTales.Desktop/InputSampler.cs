@@ -25,7 +25,7 @@ static class InputSampler
 
     /// <summary>Only what really changed at the window is applied, so input that the automation
     /// driver injected (a press, a pointer position) is not undone by a mouse that did nothing.
-    /// True when a button or key was pressed at the window this frame.</summary>
+    /// True when a button or key (other than F11) was pressed, or a finger touched, this frame.</summary>
     public static bool Sample(InputState input, int screenHeight)
     {
         bool pressed = false;
@@ -47,7 +47,8 @@ static class InputSampler
             if (ch <= 0x10FFFF && !(ch >= 0xD800 && ch <= 0xDFFF)) input.Type(char.ConvertFromUtf32(ch));
         foreach (var (rk, gk) in Keys)
         {
-            if (Raylib.IsKeyPressed(rk)) { input.PressKey(gk); pressed = true; }
+            // F11 only switches the window to full screen: a teacher may do so while the game shows itself.
+            if (Raylib.IsKeyPressed(rk)) { input.PressKey(gk); pressed |= gk != Key.F11; }
             else if (Raylib.IsKeyReleased(rk) && !Raylib.IsKeyDown(rk)) input.ReleaseKey(gk);
         }
         if (Raylib.GetTouchPointCount() > 0) pressed = true;
