@@ -37,6 +37,8 @@ public class VoiceManifestTests
         float seconds = entry.GetProperty("duration").GetSingle();
         // A clip a child can follow: about 10 letters a second, with a breath between sentences
         // (a short two-sentence line is mostly pause), never a blip and never a rush.
+        // A counted number ("One!") is a single short word said as a side lights: short by its nature.
+        if (scene == "Kit" && id.All(char.IsAsciiDigit)) { Assert.InRange(seconds, 0.3f, 2f); return; }
         Assert.InRange(seconds, 1f, 20f);
         Assert.InRange(text.Length / seconds, 6f, 17f);
     }

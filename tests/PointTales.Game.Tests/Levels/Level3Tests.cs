@@ -56,6 +56,33 @@ public class Level3Tests
     }
 
     [Fact]
+    public void A_waiting_question_is_asked_again_after_8_s_with_the_hand_at_the_answers_and_the_stars_count_the_answers()
+    {
+        using var q = new Quiz(english: true);
+        var row = q.Play.Get<Story.Kit.ProgressRow>();
+        var reminder = q.Play.Get<Story.Kit.IdleReminder>();
+        q.Answer(true).Answer(false).ToPanel();
+        Assert.Equal(2, row.filled);
+        q.Play.Seconds(7.5f);
+        Assert.False(reminder.speaking);
+        q.Play.Seconds(1f);
+        Assert.True(reminder.speaking);
+        Assert.Equal("3/q2", reminder.voice.Voices[0].Clip.Name);
+        Assert.True(reminder.hand.Shown);
+        var hand = reminder.hand.rect.ScreenRect().Center;
+        var answers = new[] { "Card/Button_True", "Card/Button_False" }
+            .Select(b => q.L3.UI_Question_Panel.Transform.Find(b).GameObject.GetComponent<Engine.UI.RectTransform>().ScreenRect());
+        Assert.Contains(answers, a => MathF.Abs(a.Center.X - hand.X) < 20f);
+        Assert.True(q.L3.act[5] && q.L3.Waiting, "the question still waits");
+
+        // The answer hushes it, and the next question is reminded afresh.
+        q.Answer(true);
+        q.Play.Frames(1);
+        Assert.False(reminder.speaking || reminder.hand.Shown || reminder.voice.IsPlaying);
+        Assert.Equal(3, row.filled);
+    }
+
+    [Fact]
     public void Four_right_answers_unlock_the_party_hat_in_a_colour_the_dressing_screen_shows()
     {
         using var q = new Quiz();

@@ -14,6 +14,8 @@ public sealed class LevelBot : IDisposable
     public readonly HeadlessHost Host;
     public readonly string DataDir;
     readonly bool _ownsGame;
+    /// <summary>False: the bot never presses the next-step button, and hears every line to its end.</summary>
+    public bool Skips = true;
 
     public LevelBot(bool english = false, int seed = 1)
     {
@@ -83,7 +85,7 @@ public sealed class LevelBot : IDisposable
         {
             if (Get("@UI_InGame.endGame_Finished").GetBoolean() && Shown("@UI_InGame.end_Game_Panel")) return;
             act?.Invoke();
-            if (Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
+            if (Skips && Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
             Step(0.25f);
         }
         Assert.Fail($"the end panel did not come within {limit} s");
@@ -114,7 +116,7 @@ public sealed class LevelBot : IDisposable
         for (float t = 0; t < limit; t += 0.25f)
         {
             if (done()) return;
-            if (skip && Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
+            if (skip && Skips && Shown("UI_Next_Scene_Button")) Click("UI_Next_Scene_Button");
             act?.Invoke();
             Step(0.25f);
         }

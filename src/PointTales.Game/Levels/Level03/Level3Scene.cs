@@ -72,6 +72,18 @@ public static class Level3Scene
         l3.UI_Prise_Icon = Catalogue.PrizePictures(scene.Session, Catalogue.Hat, Catalogue.Level3Hat).Take(PrizeColours).ToArray();
         l3.partic = sparks;
         (l3.UI_Question_Panel, l3.question_Text) = Panel(scene, l3);
+        Helpers(scene, l3);
+    }
+
+    /// <summary>The stars of the questions answered, and the question asked again, the hand going
+    /// from one answer to the other, when the child waits (the card already shows its words).</summary>
+    static void Helpers(Scene scene, Anm_Level_3 l3)
+    {
+        ProgressRow.Build(scene, Truths.Length, () => l3.questionNo).shownWhen = () => Array.IndexOf(l3.act, true, 5) >= 0;
+        var answers = new[] { l3.UI_Question_Panel.Transform.Find("Card/Button_True").GameObject, l3.UI_Question_Panel.Transform.Find("Card/Button_False").GameObject };
+        IdleReminder.Build(scene, l3.act, null, l3.audios).Add(new ReminderCue(5,
+            () => l3.question[Math.Min(l3.questionNo, l3.question.Length - 1)].id, ReminderCue.InTurn(scene.Session, answers))
+        { waits = () => l3.Waiting });
     }
 
     /// <summary>"UI_Question_Panel": the statement on a card along the bottom and the two big answer buttons, hidden.</summary>

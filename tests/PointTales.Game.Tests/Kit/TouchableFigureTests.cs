@@ -1,0 +1,148 @@
+using System.Numerics;
+using PointTales.Engine.Audio;
+using PointTales.Engine.Core;
+using PointTales.Engine.Rendering;
+using PointTales.Game.Story.Kit;
+
+namespace PointTales.Game.Tests.Kit;
+
+public class TouchableFigureTests
+{
+    static (KitStage stage, TouchableFigure dot) Stage(TouchKind kind = TouchKind.HopAndGiggle, int from = 1, int to = 2)
+    {
+        TouchableFigure f = null;
+        var stage = new KitStage((s, scene) => f = TouchableFigure.Attach(s.Dot, kind, s.Steps, from, to, s.Narration));
+        return (stage, f);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]
+    public void It_answers_only_while_its_steps_run_and_never_moves_the_steps(int step, int touches)
+    {
+        var (stage, dot) = Stage();
+        using var _ = stage;
+        stage.Step(step);
+        var before = (bool[])stage.Steps.Clone();
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        Assert.Equal(touches, dot.touches);
+        Assert.Equal(before, stage.Steps);
+    }
+
+    [Fact]
+    public void No_touch_while_paused_nor_through_a_widget()
+    {
+        var (stage, dot) = Stage();
+        using var _ = stage;
+        stage.Step(1);
+        stage.Paused = true;
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        stage.Paused = false;
+        Assert.Equal(0, dot.touches);
+
+        // The dot moved under the pause button: the press is the button's.
+        stage.Dot.Transform.Position = stage.Cam.ScreenToWorldPoint(new Vector3(stage.ScreenOf(stage.Widget), 10f));
+        stage.Tap(stage.ScreenOf(stage.Widget));
+        Assert.Equal(0, dot.touches);
+    }
+
+    [Theory]
+    [InlineData(30f, 1)]   // a child's finger a little off the small dot still finds it
+    [InlineData(45f, 0)]
+    public void A_small_thing_has_a_hit_area_about_70_px_wide(float off, int touches)
+    {
+        var (stage, dot) = Stage();
+        using var _ = stage;
+        stage.Step(1);
+        stage.Tap(stage.ScreenOf(stage.Dot) + new Vector2(off, 0));
+        Assert.Equal(touches, dot.touches);
+    }
+
+    [Fact]
+    public void A_big_point_is_touched_anywhere_on_its_body()
+    {
+        TouchableFigure f = null;
+        using var stage = new KitStage((s, scene) =>
+        {
+            s.Dot.Transform.LocalScale = new Vector3(3f);
+            s.Dot.AddComponent<Engine.Physics.SphereCollider>();
+            f = TouchableFigure.Attach(s.Dot, TouchKind.HopAndGiggle, s.Steps, 0, 0, s.Narration);
+        });
+        var edge = stage.Cam.WorldToScreenPoint(new Vector3(1.3f, 0, 0));
+        stage.Tap(new Vector2(edge.X, edge.Y));
+        Assert.Equal(1, f.touches);
+    }
+
+    [Fact]
+    public void Of_two_figures_under_one_finger_the_nearest_answers()
+    {
+        TouchableFigure a = null, b = null;
+        using var stage = new KitStage((s, scene) =>
+        {
+            s.Other.Transform.Parent.Position = new Vector3(-2.6f, 0, 0); // the second dot now 0.4 right of the first
+            a = TouchableFigure.Attach(s.Dot, TouchKind.Ring, s.Steps, 0, 0, s.Narration);
+            b = TouchableFigure.Attach(s.Other, TouchKind.Ring, s.Steps, 0, 0, s.Narration);
+        });
+        stage.Tap(stage.ScreenOf(stage.Other) + new Vector2(-5, 0));
+        Assert.Equal((0, 1), (a.touches, b.touches));
+    }
+
+    [Fact]
+    public void Its_sound_ducks_under_a_line_that_plays()
+    {
+        var (stage, dot) = Stage(TouchKind.Ring, 0, 0);
+        using var _ = stage;
+        stage.Narration.PlayOneShot(AudioClip.Silent("line", 5f));
+        stage.Tap(stage.ScreenOf(stage.Dot));
+        var own = dot.GameObject.GetComponent<AudioSource>();
+        Assert.True(stage.Narration.IsPlaying, "the line plays on");
+        Assert.All(own.Voices, v => Assert.True(v.VolumeScale <= TouchableFigure.Ducked));
+
+        stage.Narration.Stop();
+        stage.Seconds(2f).Tap(stage.ScreenOf(stage.Dot));
+        Assert.Contains(own.Voices, v => v.VolumeScale > TouchableFigure.Ducked);
+    }
+
+    [Theory]
+    [InlineData(TouchKind.HopAndGiggle)]
+    [InlineData(TouchKind.LightAndCount)]
+    [InlineData(TouchKind.FlashAndSlide)]
+    [InlineData(TouchKind.Ring)]
+    [InlineData(TouchKind.GlowAndSweep)]
+    public void Each_reaction_moves_or_lights_the_thing_and_leaves_it_as_it_was(TouchKind kind)
+    {
+        TouchableFigure f = null;
+        GameObject line = null, radius = null;
+        using var stage = new KitStage((s, scene) =>
+        {
+            line = Figures.Segment(scene.CreateObject("shape"), "side", new Vector3(-1, -1, 0), new Vector3(1, -1, 0), Color.Hex("#FB8C00"));
+            radius = line.Transform.Parent.GameObject.CreateChild("radius");
+            var thing = kind is TouchKind.LightAndCount or TouchKind.FlashAndSlide ? line : s.Dot;
+            f = TouchableFigure.Attach(thing, kind, s.Steps, 0, 0, s.Narration);
+            if (thing == line) f.Side(new Vector3(-1, 0, 0), new Vector3(1, 0, 0), 3);
+            f.sweep = radius;
+        });
+        var t = f.thing.Transform;
+        var stroke = Figures.Stroke(line);
+        var (pos, scale, ink, turn) = (t.LocalPosition, t.LocalScale, stroke.Color, radius.Transform.LocalRotation);
+        var colour = f.thing.GetComponent<MeshRenderer>()?.Material.Color;
+
+        stage.Tap(ScreenReach.Of(f.thing, stage.Cam).Value);
+        stage.Seconds(TouchableFigure.Duration * 0.3f);
+        bool changed = t.LocalPosition != pos || t.LocalScale != scale || stroke.Color != ink
+            || radius.Transform.LocalRotation != turn || f.thing.GetComponent<MeshRenderer>()?.Material.Color != colour;
+        Assert.True(changed, kind + " shows nothing");
+        if (kind == TouchKind.LightAndCount)
+            Assert.Equal("3", f.thing.GetComponentInChildren<TextMesh>(true).Text);
+
+        stage.Seconds(TouchableFigure.Duration);
+        Assert.Equal(pos, t.LocalPosition);
+        Assert.Equal(scale, t.LocalScale);
+        Assert.Equal(ink, stroke.Color);
+        Assert.Equal(turn, radius.Transform.LocalRotation);
+        Assert.Equal(colour, f.thing.GetComponent<MeshRenderer>()?.Material.Color);
+        Assert.False(f.thing.GetComponentInChildren<TextMesh>(true)?.Enabled ?? false);
+    }
+}
