@@ -24,7 +24,7 @@ public class Level5BotTests
     }
 
     /// <summary>Taps, one at a time, each point whose flag is still off, until the task is over.</summary>
-    static void TapAll(LevelBot bot, string type, string flag, Func<bool> done)
+    internal static void TapAll(LevelBot bot, string type, string flag, Func<bool> done)
     {
         for (int round = 0; round < 60 && !done(); round++)
         {
