@@ -152,10 +152,11 @@ public class Level5Tests
         play.Until(() => l5.fx_Isin_Played, length + 1f, "the ray's chime");
         Assert.InRange(l5.timer - length, 0f, 1f / 30f);
         Assert.Contains(l5.audiof.Voices, v => v.Clip == l5.success);
-        play.Until(() => l5.timer >= 8f, 10f, "8 s");
+        float at = MathF.Max(8f, length + 0.5f);
+        play.Until(() => l5.timer >= at, 10f, "the ray half grown");
         var line = l5.linerendererObj.GetComponent<LineRenderer>();
         Assert.True(l5.linerendererObj.ActiveSelf);
-        Assert.Equal(2f + 26.5f * 0.5f, line.GetPosition(1).X, 0);
+        Assert.Equal(2f + 26.5f * (l5.timer - 3f) * 0.1f, line.GetPosition(1).X, 1);
         Assert.Equal(line.GetPosition(1), l5.arrow.Transform.LocalPosition);
         play.Until(() => l5.act[4], 20f, "step 4");
         Assert.Equal(Vector3.One, l5.UI_Isin_Text.Transform.LocalScale);

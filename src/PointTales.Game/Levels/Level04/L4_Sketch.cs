@@ -3,6 +3,7 @@ using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
 using PointTales.Engine.UI;
 using PointTales.Game.Shell;
+using PointTales.Game.Story.Kit;
 using Color = PointTales.Engine.Rendering.Color;
 using Image = PointTales.Engine.UI.Image;
 
@@ -115,6 +116,8 @@ public class L4_Sketch : Behaviour
     static void Pop(GameObject go, float t)
     {
         go.SetActive(t > 0f);
+        // A touched point rings at its own size and settles back by itself.
+        if (go.GetComponent<TouchableFigure>() is { reacting: > 0f }) return;
         go.Transform.LocalScale = new Vector3(MathX.BackOut(t));
     }
 

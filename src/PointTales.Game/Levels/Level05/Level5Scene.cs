@@ -41,7 +41,7 @@ public static class Level5Scene
         Level5Places.Queue(scene, stage.Camera, colours, () => l5.act[2]);
         var (ray, arrow, rayWord) = Level5Props.Ray(scene, Label("ray"));
         var rows = Level5Props.RowBuilding(scene, colours, Label("line"), LeftStart, RightStart);
-        var (_, talker) = Level5Props.LineTask(scene, colours, () => l5.act[30] || l5.act[31]);
+        var (lineTask, talker) = Level5Props.LineTask(scene, colours, () => l5.act[30] || l5.act[31]);
 
         l5.purple = Level5Places.Point(scene, "purple", PointColours.Purple, Level5Places.PurpleSpot);
         l5.purple2 = Level5Places.Point(scene, "purple2", PointColours.Purple, Level5Places.Purple2Spot, 0f);
@@ -82,6 +82,7 @@ public static class Level5Scene
         var hints = Ui.Canvas(scene, "Tap Hints", 6);
         l5.touch_Buttons_1 = Hint(hints, "touch_Buttons_1", Label("tap_points"));
         l5.touch_Buttons_2 = Hint(hints, "touch_Buttons_2", Label("tap_off_line"));
+        Level5Touch.Build(scene, l5, lineTask.Find("Track"));
     }
 
     /// <summary>
@@ -99,10 +100,11 @@ public static class Level5Scene
         return p;
     }
 
-    /// <summary>A friendly card at the top of the screen that says what to tap; it lets taps through.</summary>
+    /// <summary>A friendly card near the top of the screen, under the task's row of stars, that says
+    /// what to tap; it lets taps through.</summary>
     static GameObject Hint(GameObject canvas, string name, Bilingual words)
     {
-        var card = Ui.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 120), new Vector2(0.5f, 1f));
+        var card = Ui.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 120), new Vector2(0.5f, 1f));
         Ui.Plate(card, new Engine.Rendering.Color(1f, 1f, 1f, 0.88f), 60f, catchesHits: false);
         var text = Ui.Label(Ui.Fill(card, "Text", 10), "", 60f);
         text.RaycastTarget = false;

@@ -24,6 +24,8 @@ public static class Level7Pictures
     {
         var canvas = Ui.Canvas(scene, "Level7_Board", 1);
         var board = Ui.Card(canvas, "visualObjects", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(1600, 700), Ui.Paper, 56f);
+        // The board lets presses through to its pictures, which answer a touch.
+        board.GetComponent<Engine.UI.Image>().RaycastTarget = false;
         var line = Picture(board, "Line", Vector2.Zero, new Vector2(6500, 600), Level7Art.Line);
         var arrows = Picture(board, "Arrows", Vector2.Zero, new Vector2(750, 75), Level7Art.Arrows);
         var ends = Picture(board, "Points A B", new Vector2(Middle, 0), new Vector2(700, 100), Level7Art.Ends);
