@@ -127,17 +127,17 @@ public class Level5Tests
     }
 
     [Fact]
-    public void The_ray_starts_at_the_head_of_the_full_row_and_runs_on_along_it()
+    public void The_ray_starts_at_the_end_of_the_row_and_runs_on_along_its_line()
     {
         var play = Play.Scene("5");
         var l5 = play.Get<Anm_Level_5>();
         var ray = l5.linerendererObj.Transform;
         var start = ray.TransformPoint(new Vector3(2, 0, 0));
         var end = ray.TransformPoint(new Vector3(28.5f, 0, 0));
-        // The first point of the full row stands at x = 26, one unit across; the row runs along z = 0.
-        Assert.InRange(start.X, 26.5f, 28f);
+        // The last point to join the row stands at x = -3, one unit across; the row runs along z = 0 towards +x.
+        Assert.InRange(start.X, -5f, -3.5f);
         Assert.True(MathF.Abs(start.Z) < 0.01f, $"the ray starts at z = {start.Z}, off the row's line");
-        Assert.True(end.X > start.X + 15f && MathF.Abs(end.Z) < 0.01f, "the ray runs on along the row, away from it");
+        Assert.True(end.X < start.X - 15f && MathF.Abs(end.Z) < 0.01f, "the ray runs on along the row's line, away from it");
         Assert.NotNull(ray.Find("start"));
     }
 

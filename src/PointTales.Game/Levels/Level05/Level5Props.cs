@@ -13,25 +13,26 @@ public static class Level5Props
 {
     static readonly Color Gold = Color.Hex("#FFB300"), Sky = Color.Hex("#29B6F6");
 
-    /// <summary>Where the ray starts: just past the head of the full row (x = 26), on the row's own line.</summary>
-    public static readonly Vector3 RayStart = new(27.3f, 0.05f, 0f);
-    /// <summary>The ray's scale: the step ends (3 s after the line) while it is still running off the picture's edge.</summary>
-    const float RayScale = 0.9f;
+    /// <summary>Where the ray starts: just past the end of the row, where the last point joined (x = -3), on the row's own line.</summary>
+    public static readonly Vector3 RayStart = new(-4.1f, 0.05f, 0f);
+    /// <summary>The ray's scale: the step ends (3 s after the line) while it is still running on across the picture.</summary>
+    const float RayScale = 1.5f;
 
     /// <summary>
-    /// "linerendererObj", hidden: a ray whose start point (local (2, 0, 0)) sits at the head of the
-    /// row and which runs on along the row, the way the points face, with "arrow" at its running
-    /// end and the word "UI_Isin_Text" above it.
+    /// "linerendererObj", hidden: a ray whose start point (local (2, 0, 0)) sits at the end of the
+    /// row and which runs on along the row's line, away from it (turned round, its local x runs
+    /// along world -x), with "arrow" at its running end and the word "UI_Isin_Text" above it.
     /// </summary>
     public static (GameObject ray, GameObject arrow, GameObject label) Ray(Scene scene, Bilingual word)
     {
         var root = scene.CreateObject("Ray");
-        var line = SegmentLine.Build(root, "linerendererObj", RayStart - new Vector3(2f * RayScale, 0, 0), new(2, 0, 0), new(2, 0, 0), 0.7f, arrowAtEnd: true);
+        var line = SegmentLine.Build(root, "linerendererObj", RayStart + new Vector3(2f * RayScale, 0, 0), new(2, 0, 0), new(2, 0, 0), 0.5f, arrowAtEnd: true);
         line.Transform.LocalScale = new Vector3(RayScale);
-        Figures.Dot(line.GameObject, "start", new Vector3(2, 0, 0), Gold, 1.1f);
+        line.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
+        Figures.Dot(line.GameObject, "start", new Vector3(2, 0, 0), Gold, 0.8f);
         var arrow = line.GameObject.CreateChild("arrow", new Vector3(2, 0, 0));
         line.GameObject.SetActive(false);
-        var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(RayStart.X + 9f, 0.8f, 3.6f), 5f, Gold);
+        var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(RayStart.X - 16f, 0.8f, 3.6f), 5f, Gold);
         return (line.GameObject, arrow, label.GameObject);
     }
 
