@@ -7,29 +7,27 @@ namespace PointTales.Game.Tests.Kit;
 /// <summary>
 /// A child who never skips should always have something to touch: each story level is played
 /// through by its own bot, hearing every line, and no stretch may pass 45 s without a touchable
-/// thing, a waiting task or a press. Levels still to be given their touchable things are marked
-/// as expected to miss: their longest stretch is printed but not yet held to the goal.
+/// thing, a waiting task or a press. Each level's longest stretch is printed.
 /// </summary>
 public class TouchGoalTests(ITestOutputHelper output)
 {
     const float Goal = 45f;
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    [InlineData(4, false)]
-    [InlineData(5, false)]
-    [InlineData(6, false)]
-    [InlineData(7, false)]
-    [InlineData(11, true)]
-    [InlineData(13, true)]
-    [InlineData(14, true)]
-    public void No_stretch_of_a_story_level_passes_45_s_without_something_to_touch(int level, bool meetsGoal)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void No_stretch_of_a_story_level_passes_45_s_without_something_to_touch(int level)
     {
         float longest = Longest(level, out float endsAt);
         output.WriteLine(FormattableString.Invariant($"level {level}: longest stretch without a touch {longest:0.0} s, ending {endsAt:0.0} s in"));
-        if (meetsGoal) Assert.True(longest <= Goal, FormattableString.Invariant($"level {level} holds {longest:0.0} s without anything to touch"));
-        else if (longest <= Goal) output.WriteLine($"level {level} now meets the goal: its row can say so");
+        Assert.True(longest <= Goal, FormattableString.Invariant($"level {level} holds {longest:0.0} s without anything to touch"));
     }
 
     /// <summary>Level <paramref name="level"/> played from its menu button to its end, without skipping.</summary>

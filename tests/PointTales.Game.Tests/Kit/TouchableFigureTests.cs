@@ -2,6 +2,7 @@ using System.Numerics;
 using PointTales.Engine.Audio;
 using PointTales.Engine.Core;
 using PointTales.Engine.Rendering;
+using PointTales.Engine.UI;
 using PointTales.Game.Shell;
 using PointTales.Game.Story.Kit;
 
@@ -62,6 +63,29 @@ public class TouchableFigureTests
         stage.Dot.Transform.Position = stage.Cam.ScreenToWorldPoint(new Vector3(stage.ScreenOf(stage.Widget), 10f));
         stage.Tap(stage.ScreenOf(stage.Widget));
         Assert.Equal(0, dot.touches);
+    }
+
+    [Theory]
+    [InlineData(0f, true, 1)]
+    [InlineData(60f, true, 1)]    // on the picture's rectangle, off its middle
+    [InlineData(140f, true, 0)]
+    [InlineData(0f, false, 0)]    // a card that catches presses keeps them for itself
+    public void A_picture_on_a_canvas_answers_on_its_rectangle_when_presses_reach_the_game(float off, bool letsThrough, int touches)
+    {
+        TouchableFigure card = null;
+        GameObject picture = null;
+        using var stage = new KitStage((s, scene) =>
+        {
+            var canvas = Ui.Canvas(scene, "Board", 1);
+            picture = Ui.Rect(canvas, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
+            Ui.Plate(picture, Color.White, 20f, catchesHits: !letsThrough);
+            card = TouchableFigure.Attach(picture, TouchKind.Ring, s.Steps, 1, 1, s.Narration);
+        });
+        stage.Step(1);
+        stage.Tap(stage.ScreenOf(picture) + new Vector2(off, 0));
+        Assert.Equal(touches, card.touches);
+        stage.Seconds(1f);
+        Assert.Equal(Vector3.One, picture.Transform.LocalScale);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public class Level5BotTests
     }
 
     /// <summary>Taps, one at a time, each point whose flag is still off, until the task is over.</summary>
-    static void TapAll(LevelBot bot, string type, string flag, Func<bool> done)
+    internal static void TapAll(LevelBot bot, string type, string flag, Func<bool> done)
     {
         for (int round = 0; round < 60 && !done(); round++)
         {
@@ -45,5 +45,12 @@ public class Level5BotTests
         Play(bot);
         Assert.Equal(30, bot.Get("@dotCounter").GetInt32());
         Assert.Equal(4, bot.Ok("pref SCR5").GetProperty("value").GetInt32());
+        // Both rows of stars were filled by the child's own taps.
+        var rows = bot.List("ProgressRow").ToDictionary(r => r.GetProperty("path").GetString(), r => r.GetProperty("fields"));
+        foreach (var (row, total) in new[] { ("Progress_Row_Queue/Row", 9), ("Progress_Row_Line/Row", 5) })
+        {
+            Assert.Equal(total, rows[row].GetProperty("total").GetInt32());
+            Assert.Equal(total, rows[row].GetProperty("filled").GetInt32());
+        }
     }
 }

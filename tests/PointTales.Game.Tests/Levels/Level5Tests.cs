@@ -127,15 +127,17 @@ public class Level5Tests
     }
 
     [Fact]
-    public void The_ray_runs_beside_the_queue_so_no_point_covers_it_from_above()
+    public void The_ray_starts_at_the_end_of_the_row_and_runs_on_along_its_line()
     {
         var play = Play.Scene("5");
         var l5 = play.Get<Anm_Level_5>();
         var ray = l5.linerendererObj.Transform;
-        float halfWidth = 0.35f * 0.5f * ray.LossyScale.Z;
-        // Every queue point walks to the row z = 0 and is one unit across.
-        Assert.NotEmpty(play.World.FindObjectsOfType<L5_PointGetInLine>(true));
-        Assert.True(MathF.Abs(ray.Position.Z) > 0.5f + halfWidth, $"the ray runs at z = {ray.Position.Z}, under the queue points");
+        var start = ray.TransformPoint(new Vector3(2, 0, 0));
+        var end = ray.TransformPoint(new Vector3(28.5f, 0, 0));
+        // The last point to join the row stands at x = -3, one unit across; the row runs along z = 0 towards +x.
+        Assert.InRange(start.X, -5f, -3.5f);
+        Assert.True(MathF.Abs(start.Z) < 0.01f, $"the ray starts at z = {start.Z}, off the row's line");
+        Assert.True(end.X < start.X - 15f && MathF.Abs(end.Z) < 0.01f, "the ray runs on along the row's line, away from it");
         Assert.NotNull(ray.Find("start"));
     }
 
@@ -150,10 +152,11 @@ public class Level5Tests
         play.Until(() => l5.fx_Isin_Played, length + 1f, "the ray's chime");
         Assert.InRange(l5.timer - length, 0f, 1f / 30f);
         Assert.Contains(l5.audiof.Voices, v => v.Clip == l5.success);
-        play.Until(() => l5.timer >= 8f, 10f, "8 s");
+        float at = MathF.Max(8f, length + 0.5f);
+        play.Until(() => l5.timer >= at, 10f, "the ray half grown");
         var line = l5.linerendererObj.GetComponent<LineRenderer>();
         Assert.True(l5.linerendererObj.ActiveSelf);
-        Assert.Equal(2f + 26.5f * 0.5f, line.GetPosition(1).X, 0);
+        Assert.Equal(2f + 26.5f * (l5.timer - 3f) * 0.1f, line.GetPosition(1).X, 1);
         Assert.Equal(line.GetPosition(1), l5.arrow.Transform.LocalPosition);
         play.Until(() => l5.act[4], 20f, "step 4");
         Assert.Equal(Vector3.One, l5.UI_Isin_Text.Transform.LocalScale);
@@ -258,7 +261,7 @@ public class Level5Tests
         var track = play.World.Find("Line").Transform.Find("Track").GameObject.GetComponent<LineRenderer>();
         Assert.True(track.ArrowAtStart && track.ArrowAtEnd, "a line goes on both ways: an arrow at each end");
         float outermost = play.World.FindObjectsOfType<L5_RandomMaterial>().Max(p => MathF.Abs(p.Transform.LocalPosition.X));
-        Assert.True(MathF.Min(MathF.Abs(track.GetPosition(0).X), MathF.Abs(track.GetPosition(1).X)) > outermost);
+        Assert.True(MathF.Min(MathF.Abs(track.GetPosition(0).X), MathF.Abs(track.GetPosition(track.PositionCount - 1).X)) > outermost);
     }
 
     [Fact]

@@ -108,15 +108,33 @@ public class Level6Tests
         var line = l6.linerenderer.GetComponent<LineRenderer>();
         Assert.Equal(new Vector3(250, 0, 0), line.GetPosition(0));
         Assert.Equal(new Vector3(-250, 0, 0), line.GetPosition(1));
-        play.Seconds(3.4f);
+        // Said at 8.5 s, the dots are full white a second later.
+        play.Seconds(0.6f);
         Assert.Equal(0.5f, dot.Color.A, 1);
         Assert.Equal(new Color(1f, 1f, 1f, dot.Color.A), dot.Color);
-        play.Until(() => l6.act[21], 5f, "step 21");
+        play.Until(() => l6.act[21], 0.6f, "step 21");
         Assert.Equal(1f, l6.linedot2.GetComponent<SpriteRenderer>().Color.A);
         Assert.Contains(l6.audiof.Voices, v => v.Clip == l6.fx_success);
         play.Until(() => l6.act[22], 4f, "step 22");
         Assert.False(l6.UI_Dogru_Parcasi.ActiveSelf);
         Assert.Equal(100f, View(l6).FarClipPlane);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Step_20_ends_with_its_own_line_its_dots_already_there(bool english)
+    {
+        var play = Play.Scene("6", english);
+        using var _ = play;
+        var l6 = play.Get<Anm_Level_6>();
+        Jump(play, l6, 20);
+        play.Frames(1);
+        float said = l6.audios.Voices[^1].Clip.Length;
+        Assert.InRange(said, Anm_Level_6.DotsFrom + 1f / Anm_Level_6.DotsRate, 14f);
+        float took = 0f;
+        while (l6.act[20] && took < 30f) { play.Frames(1); took += 1f / 60f; }
+        Assert.InRange(took, said - 0.1f, said + 0.1f);
     }
 
     [Fact]

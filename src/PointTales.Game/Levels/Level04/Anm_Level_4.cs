@@ -30,6 +30,8 @@ public partial class Anm_Level_4 : StandardStorySequencer
     public GameObject fade_Screen;
     public GameObject UI_EndGame;
     public GameObject cam1, cam2, cam3;
+    /// <summary>The drawing card that shows what the talk describes.</summary>
+    public L4_Sketch sketch;
 
     /// <summary>Whether the question has been put to the child (the panel shown once).</summary>
     bool asked;
@@ -133,6 +135,8 @@ public partial class Anm_Level_4 : StandardStorySequencer
         // 35 turns purple3's back to us again within two thirds of a second.
         if (act[35]) purple3.Transform.Rotation = MathX.QLerp(Front, Back, timer * 1.5f);
 
+        DrawSketch();
+
         // 36: a breath, then three stars.
         if (act[36])
         {
@@ -180,6 +184,15 @@ public partial class Anm_Level_4 : StandardStorySequencer
         audio_played[1] = true;
         UI_question_Panel.SetActive(false);
         act[1] = true;
+    }
+
+    /// <summary>The drawing card follows the lowest running step and how far its line has come.</summary>
+    void DrawSketch()
+    {
+        if (sketch == null) return;
+        int s = Array.IndexOf(act, true);
+        float u = s >= 0 && s < audio_played.Length && audio_played[s] ? timer / ClipLength(s) : 0f;
+        sketch.Draw(s, u);
     }
 
     /// <summary>Puts the four walkers where the walk-in ends (the gallery's still pictures).</summary>

@@ -98,6 +98,7 @@ public static class Level4Scene
         l4.subtitle_bg = stage.Overlay.SubtitleBg;
         l4.audios = stage.Narration;
         l4.UI_question_Panel = QuestionPanel(scene, l4);
+        l4.sketch = L4_Sketch.Build(scene, Services.Of(scene.Session).Icon("home"), Services.Of(scene.Session).Icon("tree"));
         var right = content.Line("4", "correct");
         var wrong = content.Line("4", "wrong");
         l4.correct_Answer = content.Voice("4", "correct", english);
@@ -109,6 +110,8 @@ public static class Level4Scene
         l4.jump_Next_Scene_Available = new bool[StepCount];
         foreach (int i in Skippable) l4.jump_Next_Scene_Available[i] = true;
         l4.UI_Next_Scene_Button = stage.NextButton;
+        var answers = l4.UI_question_Panel.Transform;
+        Level4Touch.Build(scene, l4, answers.Find("Answer_Yes").GameObject, answers.Find("Answer_No").GameObject);
     }
 
     /// <summary>Turns a point so its face looks along <paramref name="face"/> (a point's face looks along its -z).</summary>
@@ -147,9 +150,9 @@ public static class Level4Scene
         Ui.Translate(Ui.Label(question, "", 64, Ui.Ink), content.Label("4", "question")).Bold = true;
         var bottom = new Vector2(0.5f, 0f);
         Ui.IconTextButton(panel, "Answer_Yes", bottom, new Vector2(-290, 40), new Vector2(520, 150), Ui.Palette[1],
-            Services.Of(scene.Session).Icon("ok"), content.Label("4", "answer_yes"), () => l4.UI_Answer_Button(false), 56f);
+            Sprite.From(Level4Art.LineThatStops), content.Label("4", "answer_yes"), () => l4.UI_Answer_Button(false), 56f);
         Ui.IconTextButton(panel, "Answer_No", bottom, new Vector2(290, 40), new Vector2(520, 150), Ui.Palette[4],
-            Services.Of(scene.Session).Icon("close"), content.Label("4", "answer_no"), () => l4.UI_Answer_Button(true), 56f);
+            Sprite.From(Level4Art.LineThatGoesOn), content.Label("4", "answer_no"), () => l4.UI_Answer_Button(true), 56f);
         panel.SetActive(false);
         return panel;
     }

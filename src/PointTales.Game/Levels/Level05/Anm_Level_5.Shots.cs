@@ -46,5 +46,6 @@ public partial class Anm_Level_5
         if (shot.Step == 24 && shot.Position == RowsHigh) timer = 10f;
         if (shot.Step == 6) timer = shot.Position == GlideFromPos ? 8.5001f : 2.5f;
         if (shot.Step == 27) timer = 1f;
+        foreach (var p in Scene.FindObjectsOfType<L5_SeenFromAbove>()) p.Settle();
     }
 }

@@ -72,6 +72,13 @@ public partial class Anm_Level_5 : StandardStorySequencer
         queueing = Scene.FindObjectsOfType<L5_PointGetInLine>();
     }
 
+    /// <summary>Turns a point's body (and with it its face) about the vertical inside its holder.</summary>
+    static void FaceTurn(GameObject holder, float degrees)
+    {
+        var body = holder.Transform.Children.FirstOrDefault();
+        if (body != null) body.LocalRotation = MathX.Euler(0, degrees, 0);
+    }
+
     /// <summary>The queue point the camera looks down on at the height a tap count gives.</summary>
     public static Vector3 QueueView(int dots) => new(0, dots + 14, 0);
 
@@ -213,6 +220,8 @@ public partial class Anm_Level_5 : StandardStorySequencer
             V(31.492f, 36.544f, 0), V(31.492f, 36.544f, 0), 0f, true);
         ActionBar(29, purple4, V(1.042285f, 0.9679756f, -501.6898f), V(1.042285f, 0.9679756f, -501.6898f),
             V(11.037f, 237.652f, 0), V(11.037f, 237.652f, 0), 0f, false);
+        // The walk-in's camera has gone: the fourth purple point's face is turned to meet step 29's.
+        if (act[28] || act[29] || act[30]) FaceTurn(purple4, Level5Scene.Purple4TurnToLine);
         ActionBar(30, purple4, V(0.1f, 7.5f, -502.6136f), LineTopPos, V(90f, 90f, 0), LineTopEuler, 0.2f, false);
 
         // 31: the child taps the points that stand off the line.

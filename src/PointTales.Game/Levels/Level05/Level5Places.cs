@@ -88,9 +88,10 @@ public static class Level5Places
 
     /// <summary>
     /// The queue task: three points already in the row at x = -1, -2, -3 (numbers 1 to 3) and 27
-    /// scattered on both sides of it, all where the camera sees them from (0, 17, 0).
+    /// scattered on both sides of it, all where the camera sees them from (0, 17, 0). While
+    /// <paramref name="tapping"/> holds, a point still to tap grows as the camera climbs.
     /// </summary>
-    public static List<L5_PointGetInLine> Queue(Scene scene, GameObject controllerCarrier, Material[] colours)
+    public static List<L5_PointGetInLine> Queue(Scene scene, GameObject controllerCarrier, Material[] colours, Func<bool> tapping)
     {
         var root = scene.CreateObject("Queue");
         var list = new List<L5_PointGetInLine>();
@@ -102,6 +103,7 @@ public static class Level5Places
             q.cam = controllerCarrier;
             q.mesh = p;
             q.mat = colours;
+            p.AddComponent<L5_SeenFromAbove>().waiting = () => !q.seted && tapping();
             list.Add(q);
             return q;
         }

@@ -13,27 +13,26 @@ public static class Level5Props
 {
     static readonly Color Gold = Color.Hex("#FFB300"), Sky = Color.Hex("#29B6F6");
 
-    /// <summary>
-    /// "linerendererObj", hidden: a ray whose start point (local (2, 0, 0)) sits beside the queue's
-    /// last place x = -3 and which runs out along the row past its head, with "arrow" at its
-    /// running end and the word "UI_Isin_Text" above its middle.
-    /// </summary>
-    /// <summary>How far beside the row (z) the ray runs: clear of the points, one unit across.</summary>
-    public const float RayBeside = -1.3f;
+    /// <summary>Where the ray starts: just past the end of the row, where the last point joined (x = -3), on the row's own line.</summary>
+    public static readonly Vector3 RayStart = new(-4.1f, 0.05f, 0f);
+    /// <summary>The ray's scale: the step ends (3 s after the line) while it is still running on across the picture.</summary>
+    const float RayScale = 1.5f;
 
+    /// <summary>
+    /// "linerendererObj", hidden: a ray whose start point (local (2, 0, 0)) sits at the end of the
+    /// row and which runs on along the row's line, away from it (turned round, its local x runs
+    /// along world -x), with "arrow" at its running end and the word "UI_Isin_Text" above it.
+    /// </summary>
     public static (GameObject ray, GameObject arrow, GameObject label) Ray(Scene scene, Bilingual word)
     {
         var root = scene.CreateObject("Ray");
-        // Along the row, just beside it, so the points never cover it while it grows; it starts
-        // at a point of its own by the row's end, and is scaled so that it has passed the head of
-        // the full row (x = 26) once 60 % of its run is done (the step ends after the line is
-        // said and 3 s more, which cuts the 10 s run short).
-        var line = SegmentLine.Build(root, "linerendererObj", new Vector3(-6.8f, 0.05f, RayBeside), new(2, 0, 0), new(2, 0, 0), 0.35f, arrowAtEnd: true);
-        line.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1.9f);
-        Figures.Dot(line.GameObject, "start", new Vector3(2, 0, 0), Gold, 0.45f);
+        var line = SegmentLine.Build(root, "linerendererObj", RayStart + new Vector3(2f * RayScale, 0, 0), new(2, 0, 0), new(2, 0, 0), 0.5f, arrowAtEnd: true);
+        line.Transform.LocalScale = new Vector3(RayScale);
+        line.Transform.LocalRotation = MathX.Euler(0, 180f, 0);
+        Figures.Dot(line.GameObject, "start", new Vector3(2, 0, 0), Gold, 0.8f);
         var arrow = line.GameObject.CreateChild("arrow", new Vector3(2, 0, 0));
         line.GameObject.SetActive(false);
-        var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(11.5f, 0.8f, 3.6f), 5f, Gold);
+        var label = GrowingLabel.Build(root, "UI_Isin_Text", word, new Vector3(RayStart.X - 16f, 0.8f, 3.6f), 5f, Gold);
         return (line.GameObject, arrow, label.GameObject);
     }
 
@@ -100,8 +99,9 @@ public static class Level5Props
     public const float LinePointSize = 0.85f;
 
     /// <summary>The line task's points under "Line" (turned so its x runs along world -z); returns the
-    /// line and the point at local x 0 that answers the fourth purple point.</summary>
-    public static (GameObject line, GameObject talker) LineTask(Scene scene, Material[] colours)
+    /// line and the point at local x 0 that answers the fourth purple point. While
+    /// <paramref name="tapping"/> holds, a point off the line grows as the camera climbs.</summary>
+    public static (GameObject line, GameObject talker) LineTask(Scene scene, Material[] colours, Func<bool> tapping)
     {
         var line = scene.CreateObject("Line");
         line.Transform.Position = Level5Places.LineSpot;
@@ -114,12 +114,22 @@ public static class Level5Props
             p.Transform.LocalScale = new Vector3(LinePointSize);
             // Faces turned to the camera that watches the answering point talk.
             p.Transform.LocalRotation = MathX.Euler(0, -53.5f, 0);
-            p.AddComponent<L5_RandomMaterial>().mat = colours;
+            var onto = p.AddComponent<L5_RandomMaterial>();
+            onto.mat = colours;
+            p.AddComponent<L5_SeenFromAbove>().waiting = () => !onto.getInLine && tapping();
             if (x == 0f) talker = p;
         }
         // A line, as the friends drew it: a piece of it with an arrow at each end, past the outermost points.
-        SegmentLine.Build(line, "Track", new Vector3(0, Level5Places.GroundY + 0.03f, 0), new(-12f, 0, 0), new(12f, 0, 0), 0.12f,
-            Color.Hex("#FAFAFA"), arrowAtEnd: true, arrowAtStart: true);
+        // Thick and dark on a white rim, so it reads on the grass from the low camera of the walk-in
+        // too; drawn through a point every 2 units, so that each piece turns its face to the camera
+        // even where the line runs away from it.
+        var track = SegmentLine.Build(line, "Track", new Vector3(0, Level5Places.GroundY + 0.08f, 0), new(-12f, 0, 0), new(12f, 0, 0), 0.3f,
+            arrowAtEnd: true, arrowAtStart: true);
+        track.SetPositions(Enumerable.Range(0, 13).Select(i => new Vector3(-12f + 2f * i, 0, 0)).ToArray());
+        // A sandy path under it: solid ground that the see-through meadow, drawn later, never covers the line on.
+        var path = MeshRenderer.CreatePart(line, "Path", Mesh.Box, new Vector3(0, Level5Places.GroundY + 0.005f, 0), new Vector3(26f, 0.02f, 1.3f),
+            new Material("path", Color.Hex("#E8DCB5")) { Gloss = 0f, Rim = 0f });
+        path.CastShadow = false;
         return (line, talker);
     }
 }

@@ -21,8 +21,10 @@ public static class Level5Scene
     public static readonly int[] Skippable = { 0, 4, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 27, 28, 29 };
     /// <summary>Slot counters the rows start from, so that both rows grow outwards from the centre.</summary>
     public const int LeftStart = -37, RightStart = -43;
-    /// <summary>Turned so that, once step 27 has turned it to 60°, its face meets the camera of step 29.</summary>
-    const float Purple4FaceTurn = -170f;
+    /// <summary>How the fourth purple point's face sits on its body: turned so that, as step 27
+    /// turns it round to 60°, the face comes round to the walk-in's drifting camera; and, from
+    /// step 28 on (that camera gone), so that it meets the camera of step 29.</summary>
+    public const float Purple4TurnToWalkIn = -47f, Purple4TurnToLine = -170f;
 
     public static void Build(Scene scene)
     {
@@ -36,10 +38,10 @@ public static class Level5Scene
         var world = scene.CreateObject("World");
         Level5Places.Meadows(world);
         var colours = Level5Places.FriendColours();
-        Level5Places.Queue(scene, stage.Camera, colours);
+        Level5Places.Queue(scene, stage.Camera, colours, () => l5.act[2]);
         var (ray, arrow, rayWord) = Level5Props.Ray(scene, Label("ray"));
         var rows = Level5Props.RowBuilding(scene, colours, Label("line"), LeftStart, RightStart);
-        var (_, talker) = Level5Props.LineTask(scene, colours);
+        var (lineTask, talker) = Level5Props.LineTask(scene, colours, () => l5.act[30] || l5.act[31]);
 
         l5.purple = Level5Places.Point(scene, "purple", PointColours.Purple, Level5Places.PurpleSpot);
         l5.purple2 = Level5Places.Point(scene, "purple2", PointColours.Purple, Level5Places.Purple2Spot, 0f);
@@ -80,6 +82,7 @@ public static class Level5Scene
         var hints = Ui.Canvas(scene, "Tap Hints", 6);
         l5.touch_Buttons_1 = Hint(hints, "touch_Buttons_1", Label("tap_points"));
         l5.touch_Buttons_2 = Hint(hints, "touch_Buttons_2", Label("tap_off_line"));
+        Level5Touch.Build(scene, l5, lineTask.Find("Track"));
     }
 
     /// <summary>
@@ -92,15 +95,16 @@ public static class Level5Scene
     /// <summary>The fourth purple point, turned as step 27 turns it from.</summary>
     static GameObject Purple4(Scene scene)
     {
-        var p = TurnedFacePoint.Build(scene, "purple4", PointColours.Purple, Purple4Spot, Purple4FaceTurn, faceOnHolder: true);
+        var p = TurnedFacePoint.Build(scene, "purple4", PointColours.Purple, Purple4Spot, Purple4TurnToWalkIn, faceOnHolder: true);
         p.Transform.Rotation = MathX.Euler(0, -37.918f, 0);
         return p;
     }
 
-    /// <summary>A friendly card at the top of the screen that says what to tap; it lets taps through.</summary>
+    /// <summary>A friendly card near the top of the screen, under the task's row of stars, that says
+    /// what to tap; it lets taps through.</summary>
     static GameObject Hint(GameObject canvas, string name, Bilingual words)
     {
-        var card = Ui.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(900, 120), new Vector2(0.5f, 1f));
+        var card = Ui.Rect(canvas, name, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(900, 120), new Vector2(0.5f, 1f));
         Ui.Plate(card, new Engine.Rendering.Color(1f, 1f, 1f, 0.88f), 60f, catchesHits: false);
         var text = Ui.Label(Ui.Fill(card, "Text", 10), "", 60f);
         text.RaycastTarget = false;

@@ -17,7 +17,12 @@ public partial class Anm_Level_6
         float reached = (clip[1]?.Length ?? 0f) * 0.075f;
         var queueEnd = MathX.Lerp(QueueFrom, QueueTo, reached);
         yield return new StoryShot("step01-last", 1, queueEnd, along, NearestInQueue(queueEnd));
-        yield return new StoryShot("step09-all", 9, new(-36.48733f, 2.033122f, 296.8528f), MathX.Euler(12.241f, 52.737f, 0), brown);
+        // Step 9 sees the group from wherever step 8's slow glide has got to when its line ends.
+        float glided = (clip[8]?.Length ?? 0f) * 0.05f;
+        var answerPos = MathX.Lerp(new Vector3(-30.28355f, 0.4437179f, 302.4041f), new Vector3(-36.48733f, 2.033122f, 296.8528f), glided);
+        var answerRot = MathX.QLerp(MathX.Euler(6.74f, 129.467f, 0), MathX.Euler(12.241f, 52.737f, 0), glided);
+        foreach (var p in new[] { brown, red, orange, purple2 })
+            yield return new StoryShot("step09-" + p.Name, 9, answerPos, answerRot, p);
         yield return new StoryShot("step10-pinky", 10, new(-32.25142f, 0.2074282f, 299.412f), MathX.Euler(1.24f, -103.576f, 0), pinky);
         foreach (var p in new[] { brown, red, orange, purple2, blue })
             yield return new StoryShot("step11-" + p.Name, 11, GroupPos, MathX.Euler(GroupEuler), p);
@@ -51,7 +56,7 @@ public partial class Anm_Level_6
         if (step == 20)
         {
             audio_played[20] = true;
-            timer = DotsFrom + 0.5f / GrowRate;
+            timer = DotsFrom + 1f / DotsRate;
         }
         for (int s = 0; s < 3; s++)
         {

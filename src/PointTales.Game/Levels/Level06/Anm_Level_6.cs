@@ -40,8 +40,9 @@ public partial class Anm_Level_6 : StandardStorySequencer
     public static readonly Vector3 PinkyFrom = new(-35.92f, 0.03f, 299.82f), PinkyTo = new(-35.92f, 0.03f, 298.9f);
     public static readonly Vector3 PinkySeat = new(-34.94f, 0.03f, 297.96f);
     public static readonly Vector3 PurplePos = new(0.1529638f, 0.8738276f, -2.951786f), PurpleEuler = new(6.569f, -1.439f, 0);
-    /// <summary>The dots stay clear until this far into step 20, then fade in at 0.15 a second.</summary>
-    public const float DotsFrom = 8.5f, GrowRate = 0.15f;
+    /// <summary>The line of step 20 grows at 0.15 of its length a second; the dots stay clear until
+    /// 8.5 s into the step, when its words say they appear, and are full white a second later.</summary>
+    public const float DotsFrom = 8.5f, GrowRate = 0.15f, DotsRate = 1f;
 
     Camera view;
     Animator flight;
@@ -192,7 +193,7 @@ public partial class Anm_Level_6 : StandardStorySequencer
     }
 
     /// <summary>How far the dots have faded in, <paramref name="t"/> into step 20.</summary>
-    public static float DotsShown(float t) => MathX.Clamp01((t - DotsFrom) * GrowRate);
+    public static float DotsShown(float t) => MathX.Clamp01((t - DotsFrom) * DotsRate);
 
     /// <summary>20: seen from straight above, a line grows both ways from its middle between two dots fading in.</summary>
     void Segment()

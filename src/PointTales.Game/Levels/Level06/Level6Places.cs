@@ -21,9 +21,11 @@ public static class Level6Places
 {
     public const float GroundY = -0.5f;
     public static readonly Vector3 PurpleSpot = new(0.08f, 0.45f, 0);
-    public static readonly Vector3 Purple2Spot = new(-29.25f, 0, 300.0f), HattySpot = new(-35.25f, 0, 299.8f);
-    public static readonly Vector3 BlueSpot = new(-28.25f, 0, 301.6f), RedSpot = new(-27.25f, 0, 298.8f);
-    public static readonly Vector3 OrangeSpot = new(-28.0f, 0, 303.0f), BrownSpot = new(-28.25f, 0, 304.4f);
+    public static readonly Vector3 Purple2Spot = new(-28.9f, 0, 300.1f), HattySpot = new(-35.25f, 0, 299.8f);
+    // Fanned out so that the four who answer together in step 9 are all seen, none behind another,
+    // from where step 8's glide has got to when its line ends.
+    public static readonly Vector3 BlueSpot = new(-26.1f, 0, 298.5f), RedSpot = new(-24.05f, 0, 303.3f);
+    public static readonly Vector3 OrangeSpot = new(-26.55f, 0, 296.8f), BrownSpot = new(-22.7f, 0, 302.9f);
     public static readonly Vector3 SegmentMiddle = new(250, 0, 300);
     /// <summary>The queue's points stand this far apart along x, on z = 300.</summary>
     public const float QueueGap = 1.3f;

@@ -45,6 +45,7 @@ public partial class Anm_level_7
             visualObjects[5].Transform.LocalScale = new Vector3(2f);
             Ladybird.Color = startCol.WithAlpha(0f);
         }
+        visualObjects[7].SetActive(shot.Step is >= 13 and <= 15);
         bool standing = shot.Step is 22 or 23;
         visualObjects2[0].SetActive(standing);
         if (standing)

@@ -17,8 +17,9 @@ public partial class Anm_level_7 : StandardStorySequencer
     public string[] subt_En;
     public GameObject purple, orange, brown, red, blue, hatty, bandana;
     public GameObject UI_Ingame;
-    /// <summary>The board: 0 its holder, 1 the line, 2 the ladybird (a raw image), 3 the arrows
-    /// that say "on and on", 4 the points A and B, 5 the segment AB, 6 the ruler.</summary>
+    /// <summary>The board: 0 its holder, 1 the line, 2 the ladybird (a raw image), 3 the dots
+    /// that say "on and on", 4 the points A and B, 5 the segment AB, 6 the ruler, 7 A and B again,
+    /// kept while the segment between them is named.</summary>
     public GameObject[] visualObjects;
     /// <summary>The standing segment: 0 its holder, 1 the segment that grows and tips over.</summary>
     public GameObject[] visualObjects2;
@@ -52,7 +53,7 @@ public partial class Anm_level_7 : StandardStorySequencer
             if (!audio_played[9]) visualObjects[0].SetActive(true);
             Narrated(9);
         }
-        // 10: she walks out of sight (fades) while the arrows say the line goes on both ways.
+        // 10: she walks off out of sight (fades) while the dots say the line goes on both ways.
         if (act[10])
         {
             float t = Tick();
@@ -80,10 +81,11 @@ public partial class Anm_level_7 : StandardStorySequencer
             Grow(visualObjects[4], 1f, t + 0.5f / ClipLength(9));
             if (Narrated(12)) visualObjects[4].SetActive(false);
         }
-        // 13: the piece between A and B, the segment, grows from its middle to its two ends.
+        // 13: the piece between A and B, the segment, grows from its middle to its two ends; A and B stay.
         if (act[13])
         {
             float t = Tick();
+            visualObjects[7].SetActive(true);
             Grow(visualObjects[5], 2f, t / ClipLength(13));
             Narrated(13);
         }

@@ -14,13 +14,13 @@ public static class Level7Art
         ends = new(PaintEnds), segment = new(PaintSegment), ruler = new(PaintRuler);
 
     public static Image Ladybird => ladybird.Value;
-    /// <summary>The line, 1300 x 60 at the size it is shown (1024 x 48 pixels), fading out at both sides.</summary>
+    /// <summary>The line, 1300 x 120 at the size it is shown (1024 x 96 pixels), with an arrow head at each end.</summary>
     public static Image Line => line.Value;
-    /// <summary>Arrow heads and dots beyond both ends of the line, 1500 x 150 as shown.</summary>
+    /// <summary>Dots beyond both arrow heads of the line ("on and on"), 1500 x 150 as shown.</summary>
     public static Image Arrows => arrows.Value;
     /// <summary>The two points at the ends of a 600 long piece, 700 x 100 as shown.</summary>
     public static Image Ends => ends.Value;
-    /// <summary>The segment between A and B, with its two ends, 700 x 100 as shown.</summary>
+    /// <summary>The segment's stroke between A and B (the ends are their own picture), 700 x 100 as shown.</summary>
     public static Image SegmentAB => segment.Value;
     /// <summary>A ruler as long as the segment, 700 x 90 as shown.</summary>
     public static Image RulerPicture => ruler.Value;
@@ -55,36 +55,35 @@ public static class Level7Art
 
     static Image PaintLine()
     {
-        var img = new Image(1024, 48, "line");
+        // 1024 x 96, shown 1300 x 120: a thick stroke with an arrow head at each end, as every
+        // line of the game is drawn (it goes on for ever both ways).
+        var img = new Image(1024, 96, "line");
         var p = new Painter(img);
-        p.Line(0, 24, 1024, 24, 28, Color.White);
-        p.Line(0, 24, 1024, 24, 18, Ink);
-        // A line has no ends: it fades out at both sides of the picture instead of stopping.
-        for (int x = 0; x < img.Width; x++)
+        const float y = 48, head = 64;
+        p.Line(head - 6, y, 1024 - head + 6, y, 22, Color.White);
+        p.Line(head - 6, y, 1024 - head + 6, y, 14, Ink);
+        foreach (int side in new[] { -1, 1 })
         {
-            float edge = MathF.Min(x, img.Width - 1 - x) / (img.Width * 0.12f);
-            if (edge >= 1f) continue;
-            for (int y = 0; y < img.Height; y++)
-            {
-                var c = img.GetPixel(x, y);
-                img.SetPixel(x, y, c.WithAlpha(c.A * edge));
-            }
+            float tip = side < 0 ? 4 : 1020, back = tip - side * head;
+            p.FillPolygon(new[] { (tip, y), (back, y - 34), (back, y + 34) }, Color.White);
+            p.FillPolygon(new[] { (tip - side * 8f, y), (back + side * 4f, y - 26), (back + side * 4f, y + 26) }, Ink);
         }
         return img;
     }
 
     static Image PaintArrows()
     {
-        // 1500 x 150 shown, painted at a pixel a unit; the line's ends are at +-650.
+        // 1500 x 150 shown, painted at a pixel a unit; the line's arrow tips are at +-650: three
+        // dots beyond each say that it keeps on going.
         var img = new Image(1500, 150, "arrows");
         var p = new Painter(img);
         foreach (int side in new[] { -1, 1 })
-        {
-            float tip = 750 + side * 690, back = 750 + side * 615;
-            p.FillPolygon(new[] { (tip, 75f), (back, 30f), (back, 120f) }, Color.White);
-            p.FillPolygon(new[] { (tip - side * 7f, 75f), (back + side * 5f, 39f), (back + side * 5f, 111f) }, Ink);
-            for (int d = 0; d < 3; d++) p.FillCircle(750 + side * (710 + d * 14), 75, 4.5f, Ink);
-        }
+            for (int d = 0; d < 3; d++)
+            {
+                float x = 750 + side * (672 + d * 22);
+                p.FillCircle(x, 75, 8f, Color.White);
+                p.FillCircle(x, 75, 5.5f, Ink);
+            }
         return img;
     }
 
@@ -111,8 +110,6 @@ public static class Level7Art
         var p = new Painter(img);
         p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 26, Color.White);
         p.Line(W / 2f - Half, H / 2f, W / 2f + Half, H / 2f, 17, Segment);
-        End(p, W / 2f - Half, PointA);
-        End(p, W / 2f + Half, PointB);
         return img;
     }
 

@@ -24,12 +24,17 @@ public static class Level7Pictures
     {
         var canvas = Ui.Canvas(scene, "Level7_Board", 1);
         var board = Ui.Card(canvas, "visualObjects", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(1600, 700), Ui.Paper, 56f);
-        var line = Picture(board, "Line", Vector2.Zero, new Vector2(6500, 300), Level7Art.Line);
+        // The board lets presses through to its pictures, which answer a touch.
+        board.GetComponent<Engine.UI.Image>().RaycastTarget = false;
+        var line = Picture(board, "Line", Vector2.Zero, new Vector2(6500, 600), Level7Art.Line);
         var arrows = Picture(board, "Arrows", Vector2.Zero, new Vector2(750, 75), Level7Art.Arrows);
         var ends = Picture(board, "Points A B", new Vector2(Middle, 0), new Vector2(700, 100), Level7Art.Ends);
         Letters(ends, 300f, 90f, 72f);
         var segment = Picture(board, "Segment AB", new Vector2(Middle, 0), new Vector2(350, 50), Level7Art.SegmentAB);
-        Letters(segment, 150f, 45f, 36f);
+        // A and B stay while the segment between them is named and grows: their own picture, over the stroke.
+        var keptEnds = Picture(board, "Ends A B", new Vector2(Middle, 0), new Vector2(700, 100), Level7Art.Ends);
+        Letters(keptEnds, 300f, 90f, 72f);
+        keptEnds.SetActive(false);
         var ruler = Picture(board, "Ruler", new Vector2(Middle, -115), new Vector2(700, 90), Level7Art.RulerPicture);
         for (int i = 0; i <= 6; i++)
         {
@@ -44,7 +49,7 @@ public static class Level7Pictures
         raw.RaycastTarget = false;
         foreach (var grown in new[] { line, arrows, ends, segment, ruler }) grown.Transform.LocalScale = Vector3.Zero;
         board.SetActive(false);
-        return new[] { board, line, bug, arrows, ends, segment, ruler };
+        return new[] { board, line, bug, arrows, ends, segment, ruler, keptEnds };
     }
 
     static GameObject Picture(GameObject board, string name, Vector2 at, Vector2 size, Image picture)

@@ -19,8 +19,9 @@ public static class Level7Scene
         Red = new(1.57f, 0.36f, -1.99f), Bandana = new(0.43f, 0.49f, -2.03f), Orange = new(-0.2f, 0.42f, 1.1f), Brown = new(-0.1f, 0.4f, -1.0f);
     /// <summary>The red point is a grown-up, a little bigger than the others.</summary>
     public const float RedSize = 0.45f;
-    /// <summary>Where the standing segment is on the grass, right of Blue as the high camera sees it.</summary>
-    public static readonly Vector3 SegmentFoot = new(1.54f, 0f, 1.19f);
+    /// <summary>Where the standing segment is on the grass, right of Blue as the high camera sees it and
+    /// clear of the point with the hat, so it is seen from the moment it starts to grow.</summary>
+    public static readonly Vector3 SegmentFoot = new(1.87f, 0f, 1.3f);
 
     /// <summary>Talk may be skipped; the picture steps may not (their pictures would stay half drawn).</summary>
     static readonly int[] Skippable = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 14, 16, 17, 18, 19, 20, 21, 24, 25, 26, 27, 28, 29 };
@@ -50,6 +51,7 @@ public static class Level7Scene
         l7.visualObjects = Level7Pictures.Board(scene);
         var camRight = MathX.Rotate(MathX.Euler(Anm_level_7.Poses.BlueHighRot), Vector3.UnitX);
         l7.visualObjects2 = Level7Pictures.StandingSegment(scene, SegmentFoot, camRight, 0.9f);
+        Level7Touch.Build(l7);
     }
 
     /// <summary>A point sitting on its mushroom, its face turned towards the cameras that look at it.</summary>

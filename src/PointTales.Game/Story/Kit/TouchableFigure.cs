@@ -24,7 +24,8 @@ public enum TouchKind
 
 /// <summary>
 /// A thing on screen that answers a child's touch while the lines talk about it: a point, a
-/// side of a shape, a line, a segment's end, a circle's centre. It listens while any step from
+/// side of a shape, a line, a segment's end, a circle's centre, or a picture on a canvas that
+/// lets presses through (touched on its rectangle; a ring suits it best). It listens while any step from
 /// <see cref="fromStep"/> to <see cref="toStep"/> of its level runs; it only reads the step
 /// array, so a touch never starts, holds up or ends a step. Presses come through the press
 /// gate (none while paused, none that land on a widget); of several figures under one finger
@@ -117,10 +118,13 @@ public sealed class TouchableFigure : Behaviour
     /// nearer), infinity outside or off screen.</summary>
     public float Distance(Vector2 at)
     {
-        var cam = Camera.Main(Scene);
         var t = (thing ?? GameObject).Transform;
-        var pts = ends is { Length: > 0 } ? ends : new[] { Vector3.Zero };
         var widget = t.GameObject.GetComponent<RectTransform>();
+        // A picture on a canvas (one that lets presses through to the game) is touched on its
+        // rectangle, unless its ends name a part of it (a side of a shape card).
+        if (widget != null && ends is not { Length: > 0 }) return OnPicture(at, widget);
+        var cam = Camera.Main(Scene);
+        var pts = ends is { Length: > 0 } ? ends : new[] { Vector3.Zero };
         var a = widget != null ? ScreenReach.OfWidget(widget, pts[0]) : ScreenReach.OfWorld(t.TransformPoint(pts[0]), cam);
         var b = widget != null ? ScreenReach.OfWidget(widget, pts[^1]) : ScreenReach.OfWorld(t.TransformPoint(pts[^1]), cam);
         if (a == null || b == null) return float.PositiveInfinity;
@@ -129,6 +133,15 @@ public sealed class TouchableFigure : Behaviour
         float d = ScreenReach.DistanceToSegment(at, a.Value, b.Value) - ScreenReach.Pixels(Session, hitSize) / 2f;
         // Inside: a small positive number, so the nearest of several still wins.
         return d <= 0f ? 1f + d / 1000f : float.PositiveInfinity;
+    }
+
+    float OnPicture(Vector2 at, RectTransform rt)
+    {
+        if (!rt.GameObject.ActiveInHierarchy) return float.PositiveInfinity;
+        var r = rt.ScreenRect();
+        float pad = MathF.Max(0f, (ScreenReach.Pixels(Session, hitSize) - MathF.Min(r.Width, r.Height)) / 2f);
+        bool inside = at.X >= r.X - pad && at.X <= r.X + r.Width + pad && at.Y >= r.Y - pad && at.Y <= r.Y + r.Height + pad;
+        return inside ? 1f + Vector2.Distance(at, r.Center) / 10000f : float.PositiveInfinity;
     }
 
     bool OnBody(Vector2 at, Camera cam, Transform body)
