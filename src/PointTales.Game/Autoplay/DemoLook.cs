@@ -14,8 +14,11 @@ namespace PointTales.Game.Autoplay;
 sealed class DemoLook
 {
     const float Size = 150f;
-    /// <summary>Top middle in the levels; on the menu, whose title sits there, beside the quit button.</summary>
-    static readonly Vector2 InLevel = new(0, -24), OnMenu = new(-470, -24);
+    const float Width = 230f, Height = 84f;
+    /// <summary>In a level beside the pause button (the row of stars has the top middle, a clock
+    /// may have the top left); on the menu, whose title and buttons sit there, beside the quit button.</summary>
+    static readonly Vector2 InLevel = new(-40 - OverlayPrefab.PauseButtonSize - 24, -40 - (OverlayPrefab.PauseButtonSize - Height) / 2),
+        OnMenu = new(-1920 + 190 + Width, -24);
     readonly GameObject _root;
     readonly RectTransform _glove, _banner;
     readonly Canvas _canvas;
@@ -33,7 +36,7 @@ sealed class DemoLook
         var root = Ui.Canvas(scene, "Demo", 90);
         GameObject.DontDestroyOnLoad(root);
         var words = Services.Of(scene.Session).Content.Label("Game", "demo");
-        var banner = Ui.Rect(root, "Demo Banner", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(300, 84), new Vector2(0.5f, 1f));
+        var banner = Ui.Rect(root, "Demo Banner", Vector2.One, InLevel, new Vector2(Width, Height), Vector2.One);
         Ui.Plate(banner, Ui.Palette[6].WithAlpha(0.85f), 42, catchesHits: false);
         Ui.ShadowLabel(banner, "Label", words.Pick(Progress.English(scene.Session.Prefs)), 52, Ui.Paper, 3).main.Bold = true;
         var glove = Ui.Rect(root, "Demo Hand", Vector2.Zero, Vector2.Zero, new Vector2(Size, Size), new Vector2(0.5f, 1f - 14f / 256f));
