@@ -16,7 +16,7 @@ namespace PointTales.Game.Autoplay;
 /// </summary>
 public sealed class Demo
 {
-    /// <summary>Seconds in one level with nothing to press before the demonstration moves on.</summary>
+    /// <summary>Seconds in one level without a press before the demonstration moves on.</summary>
     public const float Stuck = 150f;
 
     readonly Session _session;
@@ -103,7 +103,8 @@ public sealed class Demo
         {
             if (scene.Name != _scene) Arrived(scene.Name);
             move = _moves.Next(scene, Level, NextLevel, dt);
-            _idle = move == null && scene.Name != SceneList.MainMenu ? _idle + dt : 0f;
+            // Time in a level since the last press: a target it can never reach counts as nothing to press.
+            _idle = scene.Name == SceneList.MainMenu ? 0f : _idle + dt;
             if (_idle > Stuck) MoveOn();
         }
         int before = _hand.Presses;
