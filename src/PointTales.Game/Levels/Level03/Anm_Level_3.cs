@@ -70,7 +70,7 @@ public partial class Anm_Level_3 : QuizSequencer
             if (!audio_played[2])
             {
                 hand.SetActive(true);
-                // "Who is there?" in the language shown now (it has no subtitle).
+                // "Who's there?" in the language shown now (it has no subtitle).
                 clip[2] = Voice("s2");
                 audios.PlayOneShot(clip[2]);
                 hand.GetComponent<Animator>()?.SetBool("Play", true);
