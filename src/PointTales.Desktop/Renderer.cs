@@ -53,6 +53,7 @@ sealed class Renderer : IRenderBackend
     {
         _lit = new LitShader();
         _textures = new TextureCache();
+        _lit.PlainPicture(_textures.White);
         Fonts = fonts;
         _pass = new ScenePass(_lit, _meshes, _textures, new WorldDrawer(Fonts, _textures));
         _ui = new UiRenderer(Fonts, _textures);
@@ -208,7 +209,7 @@ sealed class Renderer : IRenderBackend
         {
             Scissor(r);
             _still.Restore(within: true);
-            _pass.Emit(scene, view, ScenePass.Layer.Moving);
+            _pass.Emit(scene, view, ScenePass.Layer.Moving, r);
             Raylib.EndScissorMode();
         }
         return false;
@@ -245,7 +246,13 @@ sealed class Renderer : IRenderBackend
     {
         var bottom = cam?.BackgroundColor ?? new Color(0.55f, 0.78f, 0.96f, 1f);
         Raylib.ClearBackground(Colors.ToRl(bottom.WithAlpha(1f)));
-        if (cam?.SkyTop is { } top) Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRl(top.WithAlpha(1f)), Colors.ToRl(bottom.WithAlpha(1f)));
+        if (cam?.SkyTop is not { } top) return;
+        // An opaque sky over the whole view: nothing under it is read and blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRl(top.WithAlpha(1f)), Colors.ToRl(bottom.WithAlpha(1f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void DrawIntoTexture(Scene scene, ECamera cam)
