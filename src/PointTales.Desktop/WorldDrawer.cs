@@ -146,6 +146,29 @@ sealed class WorldDrawer
         Immediate.End();
     }
 
+    /// <summary>A sphere round everything <see cref="Text"/> draws for <paramref name="tm"/> (its
+    /// outline and a margin for glyphs reaching past their advance included).</summary>
+    public void TextSphere(TextMesh tm, in ViewInfo view, out Vector3 centre, out float radius)
+    {
+        var font = _fonts.Regular;
+        var t = tm.Transform;
+        var scale = t.LossyScale;
+        Vector3 right, up;
+        if (tm.Billboard) { right = view.Right * MathF.Abs(scale.X); up = view.Up * MathF.Abs(scale.Y); }
+        else { right = t.Right * scale.X; up = t.Up * scale.Y; }
+        float size = font.Font.BaseSize, k = tm.CharacterSize / size;
+        var lines = tm.Text.Split('\n');
+        float lineH = size * TextLayout.LineSpacing, blockH = (lines.Length - 1) * lineH + size, widest = 0;
+        foreach (var l in lines) widest = MathF.Max(widest, font.Measure(l, 0, l.Length, size));
+        int a = (int)tm.Anchor;
+        // The block's middle in font pixels (y down from the anchor), as TextRun lays it out.
+        float cx = (a % 3) switch { 0 => widest * 0.5f, 1 => 0f, _ => -widest * 0.5f };
+        float cy = (a / 3) switch { 0 => blockH * 0.5f, 1 => 0f, _ => -blockH * 0.5f };
+        centre = t.Position + (right * cx - up * cy) * k;
+        float margin = size * 0.3f + size * 0.06f; // overhanging glyphs, then the outline
+        radius = ((widest * 0.5f + margin) * right.Length() + (blockH * 0.5f + margin) * up.Length()) * k;
+    }
+
     static void TextRun(TextMesh tm, GlyphFont font, Vector3 origin, Vector3 right, Vector3 up, float k)
     {
         var lines = tm.Text.Split('\n');
