@@ -13,7 +13,7 @@ static partial class NativeHeap
 {
     const int TrimThreshold = -1, MmapThreshold = -3;
     /// <summary>Blocks this large or larger (window-sized pictures, textures) are mapped on their own.</summary>
-    const int LargeBlock = 256 * 1024;
+    const int LargeBlock = 2 * 1024 * 1024;
     static int _trimming;
 
     /// <summary>Once, before the window and its drawing threads start.</summary>
@@ -23,7 +23,7 @@ static partial class NativeHeap
         try
         {
             mallopt(MmapThreshold, LargeBlock);
-            mallopt(TrimThreshold, 4 * LargeBlock);
+            mallopt(TrimThreshold, 2 * LargeBlock);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // another C library: it keeps its own ways
     }
