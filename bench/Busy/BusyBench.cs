@@ -29,8 +29,8 @@ static class BusyBench
         var md = new StringBuilder();
         md.AppendLine($"{size} on {Environment.GetEnvironmentVariable("DISPLAY")}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, load average {LoadAverage()} at the start.");
         md.AppendLine();
-        md.AppendLine("| part | cores | p50 (ms) | p99 (ms) | frames | CPU (% of a core) | own (MiB) | Pss (MiB) |");
-        md.AppendLine("|---|---|---|---|---|---|---|---|");
+        md.AppendLine("| part | cores | p50 (ms) | p99 (ms) | frames | CPU (% of a core) | CPU a frame (ms) | own (MiB) | Pss (MiB) |");
+        md.AppendLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var cores in new[] { "0-2", null })
         {
             if (coresArg != null && coresArg != (cores == null ? "all" : "3")) continue;
@@ -43,7 +43,7 @@ static class BusyBench
             {
                 using var d = new GameDriver(game, data, size, cores);
                 d.Ask("scene");
-                foreach (var part in BusyPart.All.Where(p => only == null || p.Label.Contains(only)))
+                foreach (var part in BusyPart.All.Where(p => only == null || only.Split(',').Any(p.Label.Contains)))
                 {
                     string shot = shots == null ? null : Path.Combine(shots, $"{Slug(part.Label)}-{size}-{coreLabel}.png");
                     var r = Measure(d, part, seconds, shot);
@@ -63,7 +63,7 @@ static class BusyBench
         return 0;
     }
 
-    record struct Result(List<double> Frames, double Cpu, Memory Mem, string Note);
+    record struct Result(List<double> Frames, double Cpu, double Seconds, Memory Mem, string Note);
 
     static Result Measure(GameDriver d, BusyPart part, double seconds, string shot)
     {
@@ -88,7 +88,7 @@ static class BusyBench
             if (!shotTaken && sw.Elapsed.TotalSeconds > seconds * 0.6) { d.Ask("screenshot " + shot); shotTaken = true; }
         }
         double cpu = (ProcStat.CpuSeconds(d.Pid) - cpu0) / sw.Elapsed.TotalSeconds * 100;
-        return new Result(d.FramesSince(mark), cpu, mem, ready ? "" : " (not reached)");
+        return new Result(d.FramesSince(mark), cpu, sw.Elapsed.TotalSeconds, mem, ready ? "" : " (not reached)");
     }
 
     static Result Bare(string size, string cores, double seconds)
@@ -112,14 +112,14 @@ static class BusyBench
         p.WaitForExit();
         var frames = File.ReadAllLines(log).Skip(mark).Where(l => l.Length > 0).Select(l => double.Parse(l, Inv)).ToList();
         File.Delete(log);
-        return new Result(frames, cpu, mem, "");
+        return new Result(frames, cpu, sw.Elapsed.TotalSeconds, mem, "");
     }
 
     static string Row(string label, string cores, Result r)
     {
         var f = r.Frames.OrderBy(x => x).ToList();
         double P(double q) => f.Count == 0 ? 0 : f[Math.Min(f.Count - 1, (int)Math.Ceiling(q * f.Count) - 1)];
-        return string.Create(Inv, $"| {label}{r.Note} | {cores} | {P(0.5):0.0} | {P(0.99):0.0} | {f.Count} | {r.Cpu:0} | {r.Mem.Own:0} | {r.Mem.Pss:0} |");
+        return string.Create(Inv, $"| {label}{r.Note} | {cores} | {P(0.5):0.0} | {P(0.99):0.0} | {f.Count} | {r.Cpu:0} | {(f.Count == 0 ? 0 : r.Cpu * 10 * r.Seconds / f.Count):0.0} | {r.Mem.Own:0} | {r.Mem.Pss:0} |");
     }
 
     static string Slug(string label) => string.Join("-", label.Split(' ').Take(2));

@@ -24,7 +24,9 @@ sealed class GameDriver : IDisposable
             psi.ArgumentList.Add(a);
         psi.Environment["PT_FRAME_LOG"] = FrameLogPath;
         _p = Process.Start(psi)!;
-        _p.ErrorDataReceived += (_, _) => { };
+        // PT_BENCH_LOG=FILE keeps the game's log lines (PT_DAMAGE=check reports, for one).
+        var logFile = Environment.GetEnvironmentVariable("PT_BENCH_LOG");
+        _p.ErrorDataReceived += (_, e) => { if (logFile != null && e.Data != null) lock (_p) File.AppendAllText(logFile, e.Data + "\n"); };
         _p.BeginErrorReadLine();
     }
 
