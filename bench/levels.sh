@@ -5,13 +5,14 @@
 # automation driver, at 1280 x 720 and 1920 x 1080, with the game held to 3 cores (taskset) and
 # with all of them, beside a bare raylib window measured in the same run. Per part: frame cost
 # p50/p99 (step, drawing and swap of each drawn frame), CPU, own memory (anonymous resident) and
-# Pss; a screenshot of each part goes to bench/results/shots/TAG/. Writes
+# Pss; CPU per drawn frame too (steadier than wall time on a busy machine); a screenshot of
+# each part goes to bench/results/shots/TAG/. Writes
 # bench/results/busy-TAG.md. Takes about ten minutes.
 # Needs two displays: DISPLAY_720 (default :121, 1280x720) and DISPLAY_1080 (default :122, 1920x1080).
 #   bench/levels.sh [--build] [TAG] [seconds per part]
 set -eu
 cd "$(dirname "$0")/.."
-if [ "${1:-}" = "--help" ]; then sed -n '2,11p' "$0"; exit 0; fi
+if [ "${1:-}" = "--help" ]; then sed -n '2,12p' "$0"; exit 0; fi
 mode=publish
 if [ "${1:-}" = "--build" ]; then mode=build; shift; fi
 tag="${1:-$(date -u +%Y-%m-%d)}"

@@ -32,6 +32,7 @@ sealed class Renderer : IRenderBackend
     readonly StillLayer _still;
     readonly ScreenDamage _damage = new();
     readonly KeptBackBuffer _backBuffer = new();
+    readonly SteadyView _steady = new();
     /// <summary>PT_DAMAGE=show outlines in red what a frame drew where it did not draw whole (the
     /// outlines stay on screen where later frames do not draw: a debugging aid); PT_DAMAGE=check
     /// compares each such frame with itself drawn whole; PT_DAMAGE=0 draws every frame whole.</summary>
@@ -174,7 +175,7 @@ sealed class Renderer : IRenderBackend
             Backdrop(null, w, h);
             return true;
         }
-        var view = ViewInfo.Of(main, w, h);
+        var view = _steady.Hold(ViewInfo.Of(main, w, h));
         ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
         key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, HashCode.Combine(view.FieldOfView, view.Near, view.Far),
             main.BackgroundColor, main.SkyTop, HashCode.Combine(w, h, ScenePass.LightKey(scene)));
@@ -216,7 +217,11 @@ sealed class Renderer : IRenderBackend
     }
 
     /// <summary>A new scene is shown: what only the scene that was left drew is freed soon.</summary>
-    public void SceneChanged() => _textures.SceneChanged();
+    public void SceneChanged()
+    {
+        _textures.SceneChanged();
+        _steady.Forget();
+    }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
     public int LastFrameMeshes { get; private set; }
