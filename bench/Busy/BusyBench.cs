@@ -124,11 +124,11 @@ static class BusyBench
 
     static string Slug(string label) => string.Join("-", label.Split(' ').Take(2));
 
-    static string Arg(string[] args, string name)
+    internal static string Arg(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+    internal static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 }

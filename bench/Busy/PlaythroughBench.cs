@@ -19,8 +19,8 @@ static class PlaythroughBench
 
     public static int Run(string[] args)
     {
-        string game = Arg(args, "--game"), size = Arg(args, "--size") ?? "1280x720", outFile = Arg(args, "--out");
-        double seconds = double.Parse(Arg(args, "--seconds") ?? "12", Inv);
+        string game = BusyBench.Arg(args, "--game"), size = BusyBench.Arg(args, "--size") ?? "1280x720", outFile = BusyBench.Arg(args, "--out");
+        double seconds = double.Parse(BusyBench.Arg(args, "--seconds") ?? "12", Inv);
         if (game == null || Environment.GetEnvironmentVariable("DISPLAY") == null)
         {
             Console.Error.WriteLine("usage: PointTales.Bench playthrough --game EXE [--size WxH] [--seconds S] [--out FILE] (needs DISPLAY)");
@@ -67,7 +67,7 @@ static class PlaythroughBench
         var peak = rows.MaxBy(r => r.most.Own);
         var peakPss = rows.MaxBy(r => r.most.Pss);
         var md = new StringBuilder();
-        md.AppendLine($"Play-through in the window, {size}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, load average {string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3))} at the end.");
+        md.AppendLine($"Play-through in the window, {size}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, load average {BusyBench.LoadAverage()} at the end.");
         md.AppendLine(string.Create(Inv, $"Peak own memory {peak.most.Own:0} MiB (in {peak.scene}), peak Pss {peakPss.most.Pss:0} MiB (in {peakPss.scene}). Goals: own <= 80 MiB, menu <= 60, Pss <= 110."));
         md.AppendLine();
         md.AppendLine("| scene | most own (MiB) | own at its end | most Pss (MiB) |");
@@ -80,11 +80,5 @@ static class PlaythroughBench
             File.WriteAllText(Path.ChangeExtension(outFile, ".curve.txt"), "# seconds scene own-MiB Pss-MiB\n" + curve);
         }
         return 0;
-    }
-
-    static string Arg(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }
