@@ -8,6 +8,8 @@ using PointTales.Game;
 // Headless speed figures (no arguments), or the windowed figures (`window`, see bench/frugal.sh): frames of an empty scene, allocation in a steady scene of 100
 // static objects, and scene builds of the real scenes. Run with: dotnet run -c Release --project bench
 if (args.Length > 0 && args[0] == "window") return PointTales.Bench.Window.WindowBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "playthrough") return PointTales.Bench.Busy.PlaythroughBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "busy") return PointTales.Bench.Busy.BusyBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "bare") return PointTales.Bench.Window.BareWindow.Run(args[1..]);
 
 static double Median(List<double> xs) { xs.Sort(); return xs[xs.Count / 2]; }

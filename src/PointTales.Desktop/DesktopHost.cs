@@ -35,6 +35,7 @@ sealed class DesktopHost : IGameHost, IDisposable
     public float FrameTime => 1f / 60f;
     public Action<double> OnPresented;
     static readonly bool TimingLines = Environment.GetEnvironmentVariable("PT_TIMING") == "1";
+    readonly FrameLog _frameLog = FrameLog.FromEnvironment();
 
     public DesktopHost(Session session, Renderer renderer, bool fullscreen)
     {
@@ -53,6 +54,7 @@ sealed class DesktopHost : IGameHost, IDisposable
 
     public void RunFrame()
     {
+        long started = Stopwatch.GetTimestamp();
         if (!_kiosk && (Raylib.IsKeyPressed(KeyboardKey.F11) || (_fullscreen && Raylib.IsKeyPressed(KeyboardKey.Escape))))
             ToggleFullscreen();
         int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
@@ -77,7 +79,7 @@ sealed class DesktopHost : IGameHost, IDisposable
             _renderer.SceneChanged();
         }
         if (_tidyIn > 0 && --_tidyIn == 0) Tidy();
-        if (_renderer.Present()) { OnPresented?.Invoke(Raylib.GetTime()); _still = 0; }
+        if (_renderer.Present()) { OnPresented?.Invoke(Raylib.GetTime()); _still = 0; _frameLog?.Drawn(started); }
         else { Raylib.PollInputEvents(); _still++; }
         Pace();
     }
@@ -104,7 +106,7 @@ sealed class DesktopHost : IGameHost, IDisposable
         if (TimingLines) Console.Error.WriteLine($"[timing] heap of {Session.Scene?.Name}: {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB");
     }
 
-    public void Dispose() => _expose.Dispose();
+    public void Dispose() { _expose.Dispose(); _frameLog?.Dispose(); }
 
     /// <summary>Saves the current picture as a PNG. Inside a frame (after-render hooks) it reads
     /// what was drawn; between frames it draws the current state again into a frame that the

@@ -6,8 +6,9 @@ namespace PointTales.Desktop;
 /// <summary>
 /// Smooths the 3-D view's stair-stepped edges (sphere rims against the sky) without
 /// multisampling, which halves the frame rate on a software renderer: the 3-D view is drawn
-/// into a texture the size of the window, then copied to the screen through a small FXAA
-/// filter. Flat areas leave the filter after five samples. The UI is drawn afterwards, sharp.
+/// into a texture the size of the window, then copied to the screen as it is, and a small FXAA
+/// filter goes over the copy: flat areas leave it after five samples, drawing nothing, so only
+/// the pixels along edges pay for the smoothing. The UI is drawn afterwards, sharp.
 /// </summary>
 sealed class EdgeSmoothing
 {
@@ -18,15 +19,21 @@ out vec4 finalColor;
 const vec3 LUMA = vec3(0.299, 0.587, 0.114);
 void main() {
   vec2 uv = fragTexCoord;
-  vec3 m = texture(texture0, uv).rgb;
-  float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, LUMA);
-  float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, LUMA);
-  float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, LUMA);
-  float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, LUMA);
+  // The centre and its four corners fall on whole texels: read them straight, unfiltered
+  // (edges clamped); only the taps along an edge need the filter.
+  ivec2 last = textureSize(texture0, 0) - 1;
+  ivec2 p = clamp(ivec2(uv * vec2(last + 1)), ivec2(0), last);
+  vec3 m = texelFetch(texture0, p, 0).rgb;
+  float lNW = dot(texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb, LUMA);
+  float lNE = dot(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb, LUMA);
+  float lSW = dot(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb, LUMA);
+  float lSE = dot(texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb, LUMA);
   float lM = dot(m, LUMA);
   float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
   float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-  if (lMax - lMin < max(0.05, lMax * 0.125)) { finalColor = vec4(m, 1.0); return; }
+  // Flat here: the copy laid first stands. Dropping the pixel lets the software renderer skip
+  // the rest for every block of pixels with no edge in it.
+  if (lMax - lMin < max(0.05, lMax * 0.125)) discard;
   vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
   float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
   float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
@@ -37,7 +44,16 @@ void main() {
   finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
 }";
 
-    readonly Shader _shader;
+    const string CopyFs = @"#version 330
+in vec2 fragTexCoord; in vec4 fragColor;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main() {
+  ivec2 size = textureSize(texture0, 0);
+  finalColor = vec4(texelFetch(texture0, clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), size - 1), 0).rgb, 1.0);
+}";
+
+    readonly Shader _shader, _copy;
     readonly int _texel;
     RenderTexture2D _target;
     int _w, _h;
@@ -47,6 +63,8 @@ void main() {
         _shader = Raylib.LoadShaderFromMemory(null, Fs);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the edge smoothing shader did not compile");
         _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _copy = Raylib.LoadShaderFromMemory(null, CopyFs);
+        if (!Raylib.IsShaderValid(_copy)) throw new InvalidOperationException("the view's copy shader did not compile");
     }
 
     /// <summary>Starts drawing the 3-D view off screen (a target of the window's size).</summary>
@@ -77,9 +95,16 @@ void main() {
     public void Filter(Texture2D? source = null)
     {
         var tex = source ?? _target.Texture;
+        var whole = new Rectangle(0, 0, tex.Width, -tex.Height);
+        // Both passes write whole pixels: nothing under them needs to be read and blended.
+        Raylib.BeginShaderMode(_copy);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(tex, whole, Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
-        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(tex, whole, Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 }

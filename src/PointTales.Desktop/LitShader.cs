@@ -34,13 +34,14 @@ void main() {
   if (unlit > 0.5) { finalColor = base; return; }
   vec3 n = normalize(fragNormal);
   if (!gl_FrontFacing) n = -n;
-  vec3 l = normalize(-lightDir);
+  vec3 l = -lightDir; // handed over already of length one
   vec3 v = normalize(viewPos - fragPosition);
   float ndl = dot(n, l);
   float diff = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
   vec3 h = normalize(l + v);
   float shine = gloss > 0.0 ? pow(max(dot(n, h), 0.0), mix(10.0, 60.0, gloss)) * gloss * 0.8 * step(0.0, ndl) : 0.0;
-  float fres = rim > 0.0 ? pow(1.0 - max(dot(n, v), 0.0), 2.5) * rim : 0.0;
+  float edge = 1.0 - max(dot(n, v), 0.0);
+  float fres = rim > 0.0 ? edge * edge * sqrt(edge) * rim : 0.0; // edge to the power 2.5
   vec3 col = base.rgb * (ambient + lightColor * diff * 0.72) + lightColor * shine
            + fres * mix(base.rgb, vec3(1.0), 0.55) * 0.55;
   // A light haze with distance: far hills soften, the ground keeps a gentle gradient.
@@ -49,17 +50,19 @@ void main() {
   finalColor = vec4(min(col, vec3(1.0)), base.a);
 }";
 
-    /// <summary>One compiled program: with the cut-out test for see-through pictures, or without it
-    /// for opaque meshes, where the software renderer can then skip hidden pixels before shading them.</summary>
+    /// <summary>One compiled program: for pictures with the cut-out test (see-through pictures),
+    /// for pictures without it (opaque meshes, where the software renderer can then skip hidden
+    /// pixels before shading them), or for plain colours, which read no picture at all (most of
+    /// the points and props: a texture read is the dearest part of a pixel here).</summary>
     sealed class Program
     {
         public readonly Shader Shader;
         public readonly int LightDir, LightColor, Ambient, ViewPos, Gloss, Rim, Unlit, UvFlip;
         public float LastGloss = -1, LastRim = -1, LastUnlit = -1, LastFlip = -1;
 
-        public Program(bool cutout)
+        public Program(string fs)
         {
-            Shader = Raylib.LoadShaderFromMemory(Vs, cutout ? Fs : Fs.Replace("  if (base.a < 0.004) discard;\n", ""));
+            Shader = Raylib.LoadShaderFromMemory(Vs, fs);
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
             LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
             LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -72,23 +75,31 @@ void main() {
         }
     }
 
-    readonly Program _opaque, _cutout;
+    const string CutoutTest = "  if (base.a < 0.004) discard;\n";
+    readonly Program _opaque, _cutout, _plain;
     Program _current;
+    bool _cutoutMode = true;
+    uint _white;
     public Material Material;
     public Shader Shader => _current.Shader;
 
     public LitShader()
     {
-        _opaque = new Program(cutout: false);
-        _cutout = new Program(cutout: true);
+        _opaque = new Program(Fs.Replace(CutoutTest, ""));
+        _cutout = new Program(Fs);
+        _plain = new Program(Fs.Replace(CutoutTest, "").Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse"));
         _current = _cutout;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = _current.Shader;
     }
 
+    /// <summary>The picture that stands for "no picture" (plain white): surfaces showing it are drawn as plain colours.</summary>
+    public void PlainPicture(Texture2D white) => _white = white.Id;
+
     /// <summary>Opaque meshes (drawn first, depth written) need no cut-out test; everything else does.</summary>
     public void UseCutout(bool cutout)
     {
+        _cutoutMode = cutout;
         _current = cutout ? _cutout : _opaque;
         Material.Shader = _current.Shader;
     }
@@ -96,8 +107,10 @@ void main() {
     /// <summary>The sun and the eye for one camera's pass (raylib-space vectors), for both programs.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
     {
+        if (lightDir.LengthSquared() > 1e-12f) lightDir = Vector3.Normalize(lightDir);
         SetFrame(_opaque, lightDir, lightColor, ambient, viewPos);
         SetFrame(_cutout, lightDir, lightColor, ambient, viewPos);
+        SetFrame(_plain, lightDir, lightColor, ambient, viewPos);
     }
 
     static void SetFrame(Program p, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
@@ -113,6 +126,9 @@ void main() {
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        // A plain colour needs no cut-out test either: its cover is the same over the whole surface.
+        _current = _white != 0 && texture.Id == _white ? _plain : _cutoutMode ? _cutout : _opaque;
+        Material.Shader = _current.Shader;
         var p = _current;
         Set(p.Shader, p.Gloss, Math.Clamp(gloss, 0f, 1f), ref p.LastGloss);
         Set(p.Shader, p.Rim, Math.Max(0f, rim), ref p.LastRim);

@@ -109,6 +109,7 @@ namespace PointTales.Desktop
             var timing = new StartupTiming();
             // Before any other thread runs: the environment is not safe to change beside readers.
             SoftwareRenderer.LimitThreads();
+            NativeHeap.Tune();
             // The first scene is built while the window opens: neither needs the other.
             var building = Task.Run(() =>
             {

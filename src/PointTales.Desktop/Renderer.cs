@@ -32,6 +32,7 @@ sealed class Renderer : IRenderBackend
     readonly StillLayer _still;
     readonly ScreenDamage _damage = new();
     readonly KeptBackBuffer _backBuffer = new();
+    readonly SteadyView _steady = new();
     /// <summary>PT_DAMAGE=show outlines in red what a frame drew where it did not draw whole (the
     /// outlines stay on screen where later frames do not draw: a debugging aid); PT_DAMAGE=check
     /// compares each such frame with itself drawn whole; PT_DAMAGE=0 draws every frame whole.</summary>
@@ -53,6 +54,7 @@ sealed class Renderer : IRenderBackend
     {
         _lit = new LitShader();
         _textures = new TextureCache();
+        _lit.PlainPicture(_textures.White);
         Fonts = fonts;
         _pass = new ScenePass(_lit, _meshes, _textures, new WorldDrawer(Fonts, _textures));
         _ui = new UiRenderer(Fonts, _textures);
@@ -173,7 +175,7 @@ sealed class Renderer : IRenderBackend
             Backdrop(null, w, h);
             return true;
         }
-        var view = ViewInfo.Of(main, w, h);
+        var view = _steady.Hold(ViewInfo.Of(main, w, h));
         ulong key = _pass.Prepare(scene, null, view, null, track: _still != null);
         key = (ulong)HashCode.Combine(key, view.Position, view.Forward, view.Up, HashCode.Combine(view.FieldOfView, view.Near, view.Far),
             main.BackgroundColor, main.SkyTop, HashCode.Combine(w, h, ScenePass.LightKey(scene)));
@@ -208,14 +210,18 @@ sealed class Renderer : IRenderBackend
         {
             Scissor(r);
             _still.Restore(within: true);
-            _pass.Emit(scene, view, ScenePass.Layer.Moving);
+            _pass.Emit(scene, view, ScenePass.Layer.Moving, r);
             Raylib.EndScissorMode();
         }
         return false;
     }
 
     /// <summary>A new scene is shown: what only the scene that was left drew is freed soon.</summary>
-    public void SceneChanged() => _textures.SceneChanged();
+    public void SceneChanged()
+    {
+        _textures.SceneChanged();
+        _steady.Forget();
+    }
 
     /// <summary>Mesh draws of the window camera's last pass (render targets not counted).</summary>
     public int LastFrameMeshes { get; private set; }
@@ -245,7 +251,13 @@ sealed class Renderer : IRenderBackend
     {
         var bottom = cam?.BackgroundColor ?? new Color(0.55f, 0.78f, 0.96f, 1f);
         Raylib.ClearBackground(Colors.ToRl(bottom.WithAlpha(1f)));
-        if (cam?.SkyTop is { } top) Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRl(top.WithAlpha(1f)), Colors.ToRl(bottom.WithAlpha(1f)));
+        if (cam?.SkyTop is not { } top) return;
+        // An opaque sky over the whole view: nothing under it is read and blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRl(top.WithAlpha(1f)), Colors.ToRl(bottom.WithAlpha(1f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     void DrawIntoTexture(Scene scene, ECamera cam)

@@ -113,8 +113,14 @@ sealed class ScenePass
                     break;
                 }
                 case Kind.Text:
-                    damage.Note(it.C, PictureWatch.LookOf(it.C) ^ WorldKey(it.C.Transform.LocalToWorld), null);
+                {
+                    var tm = (TextMesh)it.C;
+                    _world.TextSphere(tm, view, out var centre, out float radius);
+                    ulong look = PictureWatch.LookOf(tm) ^ WorldKey(tm.Transform.LocalToWorld);
+                    if (tm.Billboard) look ^= (ulong)HashCode.Combine(view.Right, view.Up);
+                    damage.Note(tm, look, ScreenDamage.OfSphere(view, centre, radius));
                     break;
+                }
                 case Kind.Sprite:
                 {
                     var sr = (SpriteRenderer)it.C;
@@ -154,8 +160,10 @@ sealed class ScenePass
 
     static ulong WorldKey(in Matrix4x4 m) => (ulong)m.GetHashCode() * 0x9E3779B97F4A7C15UL;
 
-    /// <summary>Draws one layer of what <see cref="Prepare"/> sorted out.</summary>
-    public void Emit(Scene scene, in ViewInfo view, Layer layer)
+    /// <summary>Draws one layer of what <see cref="Prepare"/> sorted out; with <paramref name="within"/>
+    /// (a window rectangle, top-left origin, the scissor set to it) meshes that cannot reach into
+    /// it are left out, so each of many small rectangles costs only what moves there.</summary>
+    public void Emit(Scene scene, in ViewInfo view, Layer layer, Rectangle? within = null)
     {
         var cam = new Camera3D(Mirror.Point(view.Position), Mirror.Point(view.Position + view.Forward), Mirror.Point(view.Up),
             view.FieldOfView, CameraProjection.Perspective);
@@ -164,7 +172,7 @@ sealed class ScenePass
         SetLight(scene, view);
         _lit.UseCutout(false);
         foreach (var it in _opaque)
-            if (layer == Layer.All || it.Still == (layer == Layer.Still)) DrawMesh(it);
+            if ((layer == Layer.All || it.Still == (layer == Layer.Still)) && Reaches(it, view, within)) DrawMesh(it);
         Rlgl.DrawRenderBatchActive();
         _lit.UseCutout(true);
         Rlgl.DisableDepthMask();
@@ -174,7 +182,10 @@ sealed class ScenePass
             var it = _clear[i];
             switch (it.Kind)
             {
-                case Kind.Mesh: Rlgl.DrawRenderBatchActive(); DrawMesh(it); Rlgl.DisableBackfaceCulling(); break;
+                case Kind.Mesh:
+                    if (!Reaches(it, view, within)) break;
+                    Rlgl.DrawRenderBatchActive(); DrawMesh(it); Rlgl.DisableBackfaceCulling();
+                    break;
                 case Kind.Line: _world.Line((LineRenderer)it.C, view); break;
                 case Kind.Text: _world.Text((TextMesh)it.C, view); break;
                 case Kind.Sprite: _world.Sprite((SpriteRenderer)it.C, view); break;
@@ -185,6 +196,16 @@ sealed class ScenePass
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>False only for a mesh whose window rectangle surely misses <paramref name="within"/>
+    /// (the same rectangle its damage is marked with, so it can draw no pixel there).</summary>
+    static bool Reaches(in Item it, in ViewInfo view, Rectangle? within)
+    {
+        if (within is not { } w) return true;
+        if (ScreenDamage.OfSphere(view, it.World.Translation, it.Radius) is not { } r) return true;
+        const float pad = 4f;
+        return r.X - pad < w.X + w.Width && w.X < r.X + r.Width + pad && r.Y - pad < w.Y + w.Height && w.Y < r.Y + r.Height + pad;
     }
 
     /// <summary>The shared meshes at every detail, drawn once through the lit shader both ways.</summary>

@@ -10,14 +10,16 @@ namespace PointTales.Desktop;
 /// rectangle it covers; a thing that moved, changed, came or went damages where it was and where
 /// it is. A frame whose damage is small draws only those few rectangles into the window's
 /// picture, which keeps the rest from the frame before. Whatever cannot be placed on the screen
-/// for sure (a thing reaching behind the camera, world text) damages the whole window.
+/// for sure (a thing reaching behind the camera) damages the whole window.
 /// </summary>
 sealed class ScreenDamage
 {
     struct Mark { public ulong Look; public Rectangle Rect; public long Frame; }
 
-    /// <summary>Most rectangles a frame draws apart; more are merged, the cheapest merges first.</summary>
-    const int MaxRects = 4;
+    /// <summary>Most rectangles a frame draws apart; more are merged, the cheapest merges first.
+    /// Each costs a pass of only what moves inside it, so a dozen small bubbles stay a dozen
+    /// small rectangles over the kept picture rather than a few large ones or a whole frame.</summary>
+    internal const int MaxRects = 12;
     /// <summary>Pixels added round every rectangle (rounding, lines' joins, the lit rim's softness).</summary>
     const float Pad = 3f;
     /// <summary>Damage over this share of the window is drawn as a whole frame.</summary>

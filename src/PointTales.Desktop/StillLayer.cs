@@ -24,8 +24,11 @@ in vec2 fragTexCoord; in vec4 fragColor;
 uniform sampler2D texture0; uniform sampler2D depthTex;
 out vec4 finalColor;
 void main() {
-  finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
-  gl_FragDepth = texture(depthTex, fragTexCoord).r;
+  // Laid one to one: each pixel takes its own texel, with no filtering or wrapping to work out.
+  ivec2 size = textureSize(texture0, 0);
+  ivec2 p = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), size - 1);
+  finalColor = vec4(texelFetch(texture0, p, 0).rgb, 1.0);
+  gl_FragDepth = texelFetch(depthTex, p, 0).r;
 }";
 
     readonly EdgeSmoothing _smooth;
@@ -129,9 +132,11 @@ void main() {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.BeginShaderMode(_restore);
+        Rlgl.DisableColorBlend(); // whole pixels: nothing under them is read
         Raylib.SetShaderValueTexture(_restore, _depthLoc, _kept.Depth);
         Raylib.DrawTextureRec(_kept.Texture, new Rectangle(0, 0, _w, -_h), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
     }
 

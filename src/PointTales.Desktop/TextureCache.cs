@@ -121,7 +121,13 @@ sealed class TextureCache
             Sweep(_sceneFrame);
             NativeHeap.GiveBack();
         }
-        else if (_frame % 300 == 0) Sweep(_frame - 900);
+        else if (_frame % 300 == 0)
+        {
+            Sweep(_frame - 900);
+            // Inside a scene too the heap grows with busy frames (the driver's shader variants and
+            // its work lists); what they freed goes back every few seconds of drawing.
+            NativeHeap.GiveBackSoon();
+        }
     }
 
     /// <summary>Frees every picture and target last drawn before frame <paramref name="before"/>.</summary>

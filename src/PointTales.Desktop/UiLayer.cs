@@ -73,30 +73,63 @@ sealed class UiLayer
         _valid = true;
     }
 
-    /// <summary>Lays the UI picture over the view: all of it, or only its part inside <paramref name="within"/>.</summary>
+    /// <summary>Lays the UI picture over the view: all of it, or only its part inside <paramref name="within"/>.
+    /// Only where widgets are: each group of widgets that touch one another is laid on its own, so
+    /// the bare view between a corner button and the subtitle bar costs no pass over it.</summary>
     public void Lay(Rectangle? within = null)
     {
-        var shown = Within(within ?? new Rectangle(0, 0, _w, _h));
-        if (shown.Width <= 0 || shown.Height <= 0) return;
-        // The target's rows run bottom-up: the rows under the shown part, read upside down.
-        var source = new Rectangle(shown.X, _h - (shown.Y + shown.Height), shown.Width, -shown.Height);
+        Parts(within ?? new Rectangle(0, 0, _w, _h), _parts);
+        if (_parts.Count == 0) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(_rt.Texture, source, new Vector2(shown.X, shown.Y), Color.White);
+        foreach (var shown in _parts)
+        {
+            // The target's rows run bottom-up: the rows under the shown part, read upside down.
+            var source = new Rectangle(shown.X, _h - (shown.Y + shown.Height), shown.Width, -shown.Height);
+            Raylib.DrawTextureRec(_rt.Texture, source, new Vector2(shown.X, shown.Y), Color.White);
+        }
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The part of <paramref name="r"/> that widgets (with their shadows and outlines) reach into; empty when none does.</summary>
-    Rectangle Within(Rectangle r)
+    readonly List<Rectangle> _parts = new();
+
+    /// <summary>The parts of <paramref name="r"/> that widgets (with their shadows and outlines)
+    /// reach into, as rectangles that do not overlap (each pixel is laid once).</summary>
+    void Parts(Rectangle r, List<Rectangle> into)
     {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        into.Clear();
         foreach (var d in _drawn)
         {
             var part = Intersect(Clip(_w, _h, d.X, d.Y, d.X + d.Width, d.Y + d.Height), r);
-            if (part.Width <= 0 || part.Height <= 0) continue;
-            x0 = MathF.Min(x0, part.X); y0 = MathF.Min(y0, part.Y);
-            x1 = MathF.Max(x1, part.X + part.Width); y1 = MathF.Max(y1, part.Y + part.Height);
+            if (part.Width > 0 && part.Height > 0) into.Add(part);
         }
-        return x1 > x0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
+        MergeOverlaps(into);
+    }
+
+    /// <summary>Joins rectangles that overlap into their bounds until none overlap.</summary>
+    internal static void MergeOverlaps(List<Rectangle> rects)
+    {
+        for (bool merged = true; merged;)
+        {
+            merged = false;
+            for (int i = 0; i < rects.Count && !merged; i++)
+                for (int j = i + 1; j < rects.Count; j++)
+                {
+                    if (!Overlap(rects[i], rects[j])) continue;
+                    rects[i] = Union(rects[i], rects[j]);
+                    rects.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+        }
+    }
+
+    static bool Overlap(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
     }
 
     static Rectangle Intersect(Rectangle a, Rectangle b)

@@ -123,13 +123,9 @@ sealed class WorldDrawer
     {
         if (string.IsNullOrEmpty(tm.Text)) return;
         var font = _fonts.Regular;
-        var t = tm.Transform;
-        var scale = t.LossyScale;
-        Vector3 right, up;
-        if (tm.Billboard) { right = view.Right * MathF.Abs(scale.X); up = view.Up * MathF.Abs(scale.Y); }
-        else { right = t.Right * scale.X; up = t.Up * scale.Y; }
+        TextAxes(tm, view, out var right, out var up);
         float k = tm.CharacterSize / font.Font.BaseSize; // world units per font pixel
-        var origin = t.Position;
+        var origin = tm.Transform.Position;
         Immediate.Begin(font.Font.Texture.Id);
         if (tm.OutlineColor is { } oc && oc.A > 0)
         {
@@ -144,6 +140,34 @@ sealed class WorldDrawer
         Immediate.Color(Colors.ToRl(tm.Color));
         TextRun(tm, font, origin, right, up, k);
         Immediate.End();
+    }
+
+    /// <summary>A sphere round everything <see cref="Text"/> draws for <paramref name="tm"/> (its
+    /// outline and a margin for glyphs reaching past their advance included).</summary>
+    public void TextSphere(TextMesh tm, in ViewInfo view, out Vector3 centre, out float radius)
+    {
+        var font = _fonts.Regular;
+        TextAxes(tm, view, out var right, out var up);
+        float size = font.Font.BaseSize, k = tm.CharacterSize / size;
+        var lines = tm.Text.Split('\n');
+        float lineH = size * TextLayout.LineSpacing, blockH = (lines.Length - 1) * lineH + size, widest = 0;
+        foreach (var l in lines) widest = MathF.Max(widest, font.Measure(l, 0, l.Length, size));
+        int a = (int)tm.Anchor;
+        // The block's middle in font pixels (y down from the anchor), as TextRun lays it out.
+        float cx = (a % 3) switch { 0 => widest * 0.5f, 1 => 0f, _ => -widest * 0.5f };
+        float cy = (a / 3) switch { 0 => blockH * 0.5f, 1 => 0f, _ => -blockH * 0.5f };
+        centre = tm.Transform.Position + (right * cx - up * cy) * k;
+        float margin = size * 0.3f + size * 0.06f; // overhanging glyphs, then the outline
+        radius = ((widest * 0.5f + margin) * right.Length() + (blockH * 0.5f + margin) * up.Length()) * k;
+    }
+
+    /// <summary>The text's right and up in the world, its scale included: facing the camera, or as it stands.</summary>
+    static void TextAxes(TextMesh tm, in ViewInfo view, out Vector3 right, out Vector3 up)
+    {
+        var t = tm.Transform;
+        var scale = t.LossyScale;
+        if (tm.Billboard) { right = view.Right * MathF.Abs(scale.X); up = view.Up * MathF.Abs(scale.Y); }
+        else { right = t.Right * scale.X; up = t.Up * scale.Y; }
     }
 
     static void TextRun(TextMesh tm, GlyphFont font, Vector3 origin, Vector3 right, Vector3 up, float k)

@@ -77,10 +77,11 @@ public sealed class ScreenDamageTests
     [Fact]
     public void Many_small_changes_merge_to_a_few_rectangles_and_a_large_one_is_drawn_whole()
     {
-        var things = Enumerable.Range(0, 12).Select(_ => new object()).ToArray();
-        var d = Marked(things.Select((t, i) => (t, 1UL, (Rectangle?)new Rectangle(i * 100, (i % 3) * 200, 20, 20))).ToArray());
-        Assert.InRange(d.Rects.Count, 1, 4);
-        for (int i = 0; i < 12; i++) Assert.True(Covers(d, new Rectangle(i * 100, (i % 3) * 200, 20, 20)), $"thing {i} is not covered");
+        const int n = 24;
+        var things = Enumerable.Range(0, n).Select(_ => new object()).ToArray();
+        var d = Marked(things.Select((t, i) => (t, 1UL, (Rectangle?)new Rectangle(i * 50, (i % 3) * 200, 20, 20))).ToArray());
+        Assert.InRange(d.Rects.Count, 1, ScreenDamage.MaxRects);
+        for (int i = 0; i < n; i++) Assert.True(Covers(d, new Rectangle(i * 50, (i % 3) * 200, 20, 20)), $"thing {i} is not covered");
         foreach (var a in d.Rects)
             foreach (var b in d.Rects)
                 if (!a.Equals(b)) Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, "two rectangles overlap (drawn twice)");
