@@ -36,9 +36,12 @@ public sealed class SpokenCaption : Behaviour
     protected override void Update()
     {
         if (said || string.IsNullOrEmpty(line)) return;
-        foreach (var other in Scene.FindObjectsOfType<SpokenCaption>())
+        // Looked through in place each frame while it waits its turn, which may be long (the
+        // stretch break stays until the child goes on), so nothing is gathered into a list.
+        var all = Scene.Components;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (other == this || !other.IsActiveAndEnabled) continue;
+            if (all[i] is not SpokenCaption other || other == this || !other.IsActiveAndEnabled) continue;
             if (other.Speaking || other.Order > Order) return;
         }
         said = true;
