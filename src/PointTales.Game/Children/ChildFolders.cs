@@ -82,9 +82,9 @@ public sealed class ChildFolders
     /// returns the new place.</summary>
     public string Remove(Child child, DateTime when)
     {
-        string aside = FolderOf(child) + ".removed-" + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int i = 2; Directory.Exists(aside) || File.Exists(aside); i++)
-            aside = FolderOf(child) + ".removed-" + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + i;
+        string stem = FolderOf(child) + ".removed-" + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = stem;
+        for (int i = 2; Directory.Exists(aside) || File.Exists(aside); i++) aside = stem + "-" + i;
         Directory.Move(FolderOf(child), aside);
         return aside;
     }
