@@ -22,6 +22,7 @@ sealed class TouchReaction
     LineRenderer[] _lines = Array.Empty<LineRenderer>();
     Color[] _lineColours = Array.Empty<Color>();
     MeshRenderer _body;
+    Material _ownMaterial;
     Color _bodyColour;
     TextMesh _label;
     // A widget (a shape card's arrow, a card) lights its own pictures and shows its number as a widget.
@@ -48,8 +49,9 @@ sealed class TouchReaction
         _body = go.GetComponent<MeshRenderer>() ?? go.GetComponentInChildren<MeshRenderer>(true);
         if (_body?.Material != null && _f.kind == TouchKind.GlowAndSweep)
         {
-            // The dot's own copy of its material, so its twins keep their colour.
-            _body.Material = _body.Material.Copy();
+            // The dot's own copy of its material, so its twins keep their colour; made at the
+            // first touch and kept for the next ones.
+            if (_body.Material != _ownMaterial) _body.Material = _ownMaterial = _body.Material.Copy();
             _bodyColour = _body.Material.Color;
         }
         if (_f.sweep != null) _sweepRot = _f.sweep.Transform.LocalRotation;
