@@ -31,7 +31,16 @@ public partial class Anm_Level_17
     public int ToFind => shape_Info.Count(s => Array.IndexOf(rounds, s.kind) >= 0);
 
     /// <summary>Shapes of the running round's kind not found yet.</summary>
-    public int LeftInRound => shape_Info.Count(s => s.kind == rounds[round] && !s.found);
+    public int LeftInRound
+    {
+        get
+        {
+            // Asked every frame of a hunt, so counted in place.
+            int left = 0;
+            foreach (var s in shape_Info) if (s.kind == rounds[round] && !s.found) left++;
+            return left;
+        }
+    }
 
     void AskFor(int r)
     {

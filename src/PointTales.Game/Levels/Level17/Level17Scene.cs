@@ -88,7 +88,8 @@ public static class Level17Scene
             int round = r;
             int total = l17.shape_Info.Count(s => s.kind == l17.rounds[round]);
             var row = ProgressRow.Build(scene, total, () => l17.round == round ? l17.found_In_Round : 0, "Progress_Row " + Digits.Plain(r + 1));
-            row.shownWhen = () => l17.round == round && Enumerable.Range(Anm_Level_17.Ask(round), 3).Any(i => l17.act[i]);
+            int ask = Anm_Level_17.Ask(round);
+            row.shownWhen = () => l17.round == round && (l17.act[ask] || l17.act[ask + 1] || l17.act[ask + 2]);
             reminder.Add(new ReminderCue(Anm_Level_17.Hunting(r), () => "s" + Digits.Plain(Anm_Level_17.Ask(round)), l17.OneStillHiding)
             {
                 waits = () => !l17.verdict,
