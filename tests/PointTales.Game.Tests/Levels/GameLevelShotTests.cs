@@ -7,6 +7,7 @@ namespace PointTales.Game.Tests;
 public class GameLevelShotTests
 {
     [Theory]
+    [InlineData("10", 7, 0.12f, 0.2f)]
     [InlineData("12", 4, 0.12f, 0.2f)]
     [InlineData("15", 1, 0.18f, 0.26f)]
     [InlineData("16", 1, 0.16f, 0.24f)]

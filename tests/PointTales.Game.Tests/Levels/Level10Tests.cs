@@ -383,19 +383,4 @@ public class Level10Tests
         }
         if (width * 9 == height * 16) Assert.Equal(Level10Scene.FieldOfView, cam.FieldOfView);
     }
-
-    [Fact]
-    public void The_shot_gallery_shows_the_orange_point_whole_in_every_narrated_pose()
-    {
-        using var play = Play.Scene("10");
-        var shots = Story.ShotGallery.Take(new HeadlessHost(play.Session), "10", Path.Combine(play.DataDir, "shots"), out string error);
-        Assert.Null(error);
-        Assert.Equal(7, shots.Count);
-        foreach (var s in shots)
-        {
-            var f = s.Framing;
-            Assert.True(f.InFrame && f.AboveSubtitle && f.BlockedBy == null, $"{s.Shot.Name}: {f}");
-            Assert.InRange(f.Height, 0.12f, 0.2f);
-        }
-    }
 }
