@@ -78,16 +78,8 @@ public static class Figures
         Closed(parent, name, Corners(sides, radius), at, fill, cornerDots: true);
 
     /// <summary>A round shape: a soft inside in one smooth rim, with no corner and no straight side.</summary>
-    public static GameObject Circle(GameObject parent, string name, float radius, Vector3 at, Color fill)
-    {
-        var rim = new Vector2[48];
-        for (int i = 0; i < rim.Length; i++)
-        {
-            float a = i * MathF.Tau / rim.Length;
-            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
-        return Closed(parent, name, rim, at, fill, cornerDots: false);
-    }
+    public static GameObject Circle(GameObject parent, string name, float radius, Vector3 at, Color fill) =>
+        Closed(parent, name, Corners(48, radius), at, fill, cornerDots: false);
 
     /// <summary>A shape closed by one straight side and one curved one, like a slice of melon: the
     /// straight side lies along the bottom, the two corners at its ends carry dots.</summary>
