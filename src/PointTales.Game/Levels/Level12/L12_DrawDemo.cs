@@ -81,8 +81,14 @@ public sealed class L12_DrawDemo : Behaviour
     /// <summary>Shows only the given pale shape (none: neither).</summary>
     void Ghost(GameObject shown)
     {
-        foreach (var g in new[] { ghostRing, ghostDisc })
-            if (g != null && g.ActiveSelf != (g == shown)) g.SetActive(g == shown);
+        // Every frame of the level comes here, so the two are set one by one, with no array.
+        ShowIf(ghostRing, shown);
+        ShowIf(ghostDisc, shown);
         if (shown == null) _last = 0f;
+    }
+
+    static void ShowIf(GameObject g, GameObject shown)
+    {
+        if (g != null && g.ActiveSelf != (g == shown)) g.SetActive(g == shown);
     }
 }
