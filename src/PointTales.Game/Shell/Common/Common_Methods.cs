@@ -87,7 +87,7 @@ public class Common_Methods : Behaviour
 
         while (videoPlayer.IsPlaying)
         {
-            Log.Warning("Video Time: " + Digits.Plain((int)Math.Floor(videoPlayer.Time)));
+            Log.Debug("Video Time: " + Digits.Plain((int)Math.Floor(videoPlayer.Time)));
             yield return null;
         }
         Log.Debug("Done Playing Video");
