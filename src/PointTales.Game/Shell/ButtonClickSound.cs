@@ -12,10 +12,10 @@ public class ButtonClickSound : Behaviour
     public AudioClip clip;
     public float volume = 0.7f;
 
-    /// <summary>An effects source under <paramref name="audio"/> that clicks at every press.</summary>
-    public static AudioSource Attach(GameObject audio, AudioClip clip)
+    /// <summary>A source of its own under <paramref name="audio"/> (named <paramref name="name"/>) that clicks at every press.</summary>
+    public static AudioSource Attach(GameObject audio, AudioClip clip, string name = "Effects")
     {
-        var effects = audio.CreateChild("Effects").AddComponent<AudioSource>();
+        var effects = audio.CreateChild(name).AddComponent<AudioSource>();
         var click = effects.GameObject.AddComponent<ButtonClickSound>();
         click.source = effects;
         click.clip = clip;

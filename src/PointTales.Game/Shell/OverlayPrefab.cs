@@ -76,14 +76,8 @@ public static partial class OverlayPrefab
 
     /// <summary>The menu's soft click on every press, from a source of its own that the pause
     /// neither pauses nor the end of the level mutes.</summary>
-    static AudioSource ButtonClicks(GameObject canvas, Services services)
-    {
-        var source = canvas.CreateChild("Button Clicks").AddComponent<AudioSource>();
-        var click = source.GameObject.AddComponent<ButtonClickSound>();
-        click.source = source;
-        click.clip = services.Sound("click");
-        return source;
-    }
+    static AudioSource ButtonClicks(GameObject canvas, Services services) =>
+        ButtonClickSound.Attach(canvas, services.Sound("click"), "Button Clicks");
 
     /// <summary>The level's music: a soft loop by mood, on its own source, which the music button mutes.</summary>
     static AudioSource Music(Scene scene, OverlayOptions options)
