@@ -19,8 +19,8 @@ public readonly record struct LogLine(DateTime Time, LogLevel Level, string Text
 public sealed class Log
 {
     const int Keep = 10000;
-    readonly List<string> _lines = new();
     readonly List<LogLine> _entries = new();
+    readonly Texts _texts;
     readonly List<string> _unread = new();
     readonly object _gate = new(); // pictures are read, and may complain, on worker threads
     Action<LogLine> _sink;
@@ -40,8 +40,10 @@ public sealed class Log
         }
     }
 
+    public Log() { _texts = new Texts(_entries); }
+
     /// <summary>The texts of the lines, without time or level.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<string> Lines => _texts;
 
     public void Debug(string line) => Write(LogLevel.Debug, line);
     public void Info(string line) => Write(LogLevel.Info, line);
@@ -52,9 +54,8 @@ public sealed class Log
         line = Clean(line);
         lock (_gate)
         {
-            if (_lines.Count > Keep) { _lines.RemoveRange(0, Keep / 2); _entries.RemoveRange(0, Keep / 2); }
+            if (_entries.Count > Keep) _entries.RemoveRange(0, Keep / 2);
             var entry = new LogLine(DateTime.Now, level, line);
-            _lines.Add(line);
             _entries.Add(entry);
             if (_unread.Count < Keep) _unread.Add(line);
             _sink?.Invoke(entry);
@@ -94,6 +95,24 @@ public sealed class Log
 
     public bool Contains(string line)
     {
-        lock (_gate) return _lines.Contains(line);
+        lock (_gate)
+        {
+            foreach (var e in _entries) if (e.Text == line) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The lines' texts, read from the lines themselves.</summary>
+    sealed class Texts : IReadOnlyList<string>
+    {
+        readonly List<LogLine> _of;
+        public Texts(List<LogLine> of) { _of = of; }
+        public string this[int index] => _of[index].Text;
+        public int Count => _of.Count;
+        public IEnumerator<string> GetEnumerator()
+        {
+            foreach (var e in _of) yield return e.Text;
+        }
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
