@@ -52,7 +52,8 @@ public sealed class L12_DrawDemo : Behaviour
         FollowHand();
     }
 
-    static Vector2? Spot(GameObject widget) => widget?.GetComponent<RectTransform>()?.ScreenRect().Center;
+    /// <summary>A widget's middle on screen (no camera: a thing in the world has none here).</summary>
+    static Vector2? Spot(GameObject widget) => ScreenReach.Of(widget, null);
 
     /// <summary>The pale shape is as big as the hand's slide from the press point, in the level's
     /// own measure; it fades while the hand rests.</summary>
