@@ -33,4 +33,12 @@ public sealed class Services
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         return _sprites[name] = Sprite.From(Art.Icons.Get(name));
     }
+
+    /// <summary>A picture the game paints itself (the pointing glove), painted on first use and
+    /// shared by every scene after.</summary>
+    public Sprite Painted(string name, Func<Image> paint)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        return _sprites[name] = Sprite.From(paint());
+    }
 }

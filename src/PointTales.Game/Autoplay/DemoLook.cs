@@ -40,7 +40,7 @@ sealed class DemoLook
         Ui.Plate(banner, Ui.Palette[6].WithAlpha(0.85f), 42, catchesHits: false);
         Ui.ShadowLabel(banner, "Label", words.Pick(Progress.English(scene.Session.Prefs)), 52, Ui.Paper, 3).main.Bold = true;
         var glove = Ui.Rect(root, "Demo Hand", Vector2.Zero, Vector2.Zero, new Vector2(Size, Size), new Vector2(0.5f, 1f - 14f / 256f));
-        Ui.Picture(glove, Sprite.From(Story.Kit.PointingHand.Picture()), catchesHits: false).PreserveAspect = true;
+        Ui.Picture(glove, Story.Kit.PointingHand.Glove(scene.Session), catchesHits: false).PreserveAspect = true;
         return new DemoLook(root, glove.GetComponent<RectTransform>(), banner.GetComponent<RectTransform>());
     }
 

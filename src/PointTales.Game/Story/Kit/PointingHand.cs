@@ -32,7 +32,7 @@ public sealed class PointingHand : Behaviour
     {
         var canvas = Ui.Canvas(scene, "Reminder_Hand", 8);
         var go = Ui.Rect(canvas, "Pointing Hand", Vector2.Zero, Vector2.Zero, new Vector2(Size, Size), new Vector2(0.5f, 1f - 14f / 256f));
-        var img = Ui.Picture(go, Sprite.From(Picture()), catchesHits: false);
+        var img = Ui.Picture(go, Glove(scene.Session), catchesHits: false);
         img.PreserveAspect = true;
         var hand = go.AddComponent<PointingHand>();
         hand.rect = go.GetComponent<RectTransform>();
@@ -75,6 +75,9 @@ public sealed class PointingHand : Behaviour
         else at = _from - new Vector2(0, ScreenReach.Pixels(Session, 12f) * (1f + MathF.Sin(clock * 6f)));
         rect.AnchoredPosition = at / scale;
     }
+
+    /// <summary>The glove as a sprite, painted once a run and shared by every scene.</summary>
+    internal static Sprite Glove(Session session) => Services.Of(session).Painted("pointing hand", Picture);
 
     /// <summary>A glove pointing up, its fingertip near the top middle.</summary>
     internal static Engine.Rendering.Image Picture()
