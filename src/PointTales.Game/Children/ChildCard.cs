@@ -24,10 +24,7 @@ public static class ChildCard
         bool light = child.Colour is 2 or 9 or 11;
         var text = Ui.Label(label, "", MathF.Max(34f, MathF.Min(52f, size.X * 0.17f)), light ? Ui.Ink : Ui.Paper);
         text.OutlineColor = light ? Ui.Paper.WithAlpha(0.6f) : Ui.Palette[child.Colour].Scaled(0.55f);
-        text.Bold = true;
-        // A long name shrinks to its one line rather than break or spill.
-        text.Wrap = false;
-        text.BestFit = true;
+        OneLine(text);
         Named(text, child, colourName);
         return go.AddComponent<Button>();
     }
@@ -46,6 +43,15 @@ public static class ChildCard
         picGo.SetActive(false);
         pic.Read(store);
         return pic;
+    }
+
+    /// <summary>A child's name in bold; a long name shrinks to its one line rather than break or spill.</summary>
+    public static Text OneLine(Text text)
+    {
+        text.Bold = true;
+        text.Wrap = false;
+        text.BestFit = true;
+        return text;
     }
 
     /// <summary>The name, or the colour's point in the language shown, following the flag.</summary>

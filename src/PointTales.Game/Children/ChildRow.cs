@@ -30,11 +30,7 @@ public static class ChildRow
         Ui.Plate(dot, Ui.Palette[child.Colour], 60, catchesHits: false);
         ChildCard.Point(dot, new Vector2(0.5f, 0.5f), Vector2.Zero, 116, store, new Vector2(0.5f, 0.5f));
         var name = Ui.Rect(row, "Name", new Vector2(0f, 1f), new Vector2(160, -22), new Vector2(320, 64), new Vector2(0f, 1f));
-        var nameText = Ui.Label(name, child.Shown(words("colour" + Digits.Plain(child.Colour)), english), 44, Ui.Ink, TextAlign.Left);
-        nameText.Bold = true;
-        // A long name shrinks to its one line rather than break or spill.
-        nameText.Wrap = false;
-        nameText.BestFit = true;
+        ChildCard.OneLine(Ui.Label(name, child.Shown(words("colour" + Digits.Plain(child.Colour)), english), 44, Ui.Ink, TextAlign.Left));
         var when = Ui.Rect(row, "Last Played", new Vector2(0f, 0f), new Vector2(160, 24), new Vector2(320, 50), new Vector2(0f, 0f));
         var culture = CultureInfo.GetCultureInfo(english ? "en-GB" : "tr-TR");
         Ui.Label(when, lastPlayed is { } d ? string.Format(words("last_played").Pick(english), d.ToString("d MMM yyyy", culture)) : words("never_played").Pick(english),

@@ -29,11 +29,7 @@ public static class MenuBadge
         var nameGo = Ui.Rect(badge, "Name Plate", new Vector2(0f, 0.5f), new Vector2(Size * 0.5f, 0), new Vector2(360, 84), new Vector2(0f, 0.5f));
         Ui.Plate(nameGo, Ui.Paper.WithAlpha(0.9f), 42, catchesHits: false);
         var nameText = Ui.Rect(nameGo, "Name", new Vector2(0f, 0.5f), new Vector2(Size * 0.5f + 14, 0), new Vector2(360 - Size * 0.5f - 28, 84), new Vector2(0f, 0.5f));
-        var text = Ui.Label(nameText, "", 40, Ui.Ink, TextAlign.Left);
-        text.Bold = true;
-        // A long name shrinks to its one line rather than break or spill.
-        text.Wrap = false;
-        text.BestFit = true;
+        var text = ChildCard.OneLine(Ui.Label(nameText, "", 40, Ui.Ink, TextAlign.Left));
         ChildCard.Named(text, child, Words("colour" + Digits.Plain(child.Colour)));
 
         var button = Ui.RoundButton(badge, "Button_Who", new Vector2(0f, 0.5f), new Vector2(Size * 0.5f, 0), Size, Ui.Palette[child.Colour], null, null);
