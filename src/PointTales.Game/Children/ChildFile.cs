@@ -52,8 +52,9 @@ public static class ChildFile
     /// <summary>Writes the file whole (a crash leaves the old one or the new one).</summary>
     public static void Write(string folder, Child child) => AtomicFile.Write(Path.Combine(folder, FileName), Bytes(child));
 
-    /// <summary>The colours children get in turn when nobody picks: purple, orange, sky blue, green, pink, red.</summary>
-    public static readonly int[] Turns = { 6, 1, 4, 3, 7, 0, 5, 2 };
+    /// <summary>The colours children get in turn when nobody picks: orange first, the colour of the
+    /// plain point the first child sees in the menu's corner, then purple, sky blue, green, pink, red.</summary>
+    public static readonly int[] Turns = { 1, 6, 4, 3, 7, 0, 5, 2 };
 
     static int DefaultColour(string id) =>
         int.TryParse(id, out int n) && n > 0 ? Turns[(n - 1) % Turns.Length] : Turns[0];
