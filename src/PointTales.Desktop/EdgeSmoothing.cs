@@ -6,9 +6,9 @@ namespace PointTales.Desktop;
 /// <summary>
 /// Smooths the 3-D view's stair-stepped edges (sphere rims against the sky) without
 /// multisampling, which halves the frame rate on a software renderer: the 3-D view is drawn
-/// into a texture the size of the window, then copied to the screen as it is, and a small FXAA
-/// filter goes over the copy: flat areas leave it after five samples, drawing nothing, so only
-/// the pixels along edges pay for the smoothing. The UI is drawn afterwards, sharp.
+/// into a texture the size of the window, then put on the screen through a small FXAA filter in
+/// one pass: a flat pixel is written as it is after five whole-texel reads, so only the pixels
+/// along edges pay for the smoothing. The UI is drawn afterwards, sharp.
 /// </summary>
 sealed class EdgeSmoothing
 {
@@ -31,29 +31,20 @@ void main() {
   float lM = dot(m, LUMA);
   float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
   float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
-  // Flat here: the copy laid first stands. Dropping the pixel lets the software renderer skip
-  // the rest for every block of pixels with no edge in it.
-  if (lMax - lMin < max(0.05, lMax * 0.125)) discard;
+  // Flat here: the pixel as it is. (Laying a plain copy first and dropping flat pixels here
+  // cost more: the software renderer pays for the copy and still reads the five texels.)
+  if (lMax - lMin < max(0.05, lMax * 0.125)) { finalColor = vec4(m, 1.0); return; }
   vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
   float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
   float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
   dir = clamp(dir * rcp, vec2(-8.0), vec2(8.0)) * texel;
-  vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-  vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+  vec3 a = 0.5 * (textureLod(texture0, uv + dir * (1.0 / 3.0 - 0.5), 0.0).rgb + textureLod(texture0, uv + dir * (2.0 / 3.0 - 0.5), 0.0).rgb);
+  vec3 b = a * 0.5 + 0.25 * (textureLod(texture0, uv - dir * 0.5, 0.0).rgb + textureLod(texture0, uv + dir * 0.5, 0.0).rgb);
   float lB = dot(b, LUMA);
   finalColor = vec4((lB < lMin || lB > lMax) ? a : b, 1.0);
 }";
 
-    const string CopyFs = @"#version 330
-in vec2 fragTexCoord; in vec4 fragColor;
-uniform sampler2D texture0;
-out vec4 finalColor;
-void main() {
-  ivec2 size = textureSize(texture0, 0);
-  finalColor = vec4(texelFetch(texture0, clamp(ivec2(fragTexCoord * vec2(size)), ivec2(0), size - 1), 0).rgb, 1.0);
-}";
-
-    readonly Shader _shader, _copy;
+    readonly Shader _shader;
     readonly int _texel;
     RenderTexture2D _target;
     int _w, _h;
@@ -63,8 +54,6 @@ void main() {
         _shader = Raylib.LoadShaderFromMemory(null, Fs);
         if (!Raylib.IsShaderValid(_shader)) throw new InvalidOperationException("the edge smoothing shader did not compile");
         _texel = Raylib.GetShaderLocation(_shader, "texel");
-        _copy = Raylib.LoadShaderFromMemory(null, CopyFs);
-        if (!Raylib.IsShaderValid(_copy)) throw new InvalidOperationException("the view's copy shader did not compile");
     }
 
     /// <summary>Starts drawing the 3-D view off screen (a target of the window's size).</summary>
@@ -96,12 +85,9 @@ void main() {
     {
         var tex = source ?? _target.Texture;
         var whole = new Rectangle(0, 0, tex.Width, -tex.Height);
-        // Both passes write whole pixels: nothing under them needs to be read and blended.
-        Raylib.BeginShaderMode(_copy);
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(tex, whole, Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
+        // Every pixel is written whole: nothing under it needs to be read and blended.
         Raylib.BeginShaderMode(_shader);
+        Rlgl.DisableColorBlend();
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / tex.Width, 1f / tex.Height), ShaderUniformDataType.Vec2);
         Raylib.DrawTextureRec(tex, whole, Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
