@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace PointTales.Desktop;
 
 /// <summary>
-/// The few OpenGL calls raylib does not offer (a depth picture of the window's own form, a
+/// The few OpenGL calls raylib does not offer (a depth picture of the window's own form, the depth test's comparison and range, a
 /// texture's channel order, single pixels read back, the driver's name and errors), in one
 /// place. Each throws <see cref="DllNotFoundException"/> or <see cref="EntryPointNotFoundException"/>
 /// where the GL library is another; callers fall back to what raylib offers.
@@ -12,6 +12,7 @@ static unsafe class Gl
 {
     const string Lib = "libGL.so.1";
     public const int Texture2D = 0x0DE1;
+    public const int Less = 0x0201, LessOrEqual = 0x0203, Always = 0x0207;
 
     /// <summary>The driver's first pending error, 0 when none; -1 when it cannot be asked.</summary>
     public static int Error()
@@ -27,6 +28,8 @@ static unsafe class Gl
     }
 
     [DllImport(Lib, EntryPoint = "glGetError")] static extern int glGetError();
+    [DllImport(Lib, EntryPoint = "glDepthFunc")] public static extern void DepthFunc(int func);
+    [DllImport(Lib, EntryPoint = "glDepthRange")] public static extern void DepthRange(double near, double far);
     [DllImport(Lib, EntryPoint = "glGetString")] public static extern IntPtr GetString(int name);
     [DllImport(Lib, EntryPoint = "glReadPixels")] public static extern void ReadPixels(int x, int y, int w, int h, int format, int type, byte* data);
     [DllImport(Lib, EntryPoint = "glGenTextures")] public static extern void GenTextures(int n, out uint tex);
