@@ -111,7 +111,7 @@ public static class Level4Scene
         foreach (int i in Skippable) l4.jump_Next_Scene_Available[i] = true;
         l4.UI_Next_Scene_Button = stage.NextButton;
         var answers = l4.UI_question_Panel.Transform;
-        Level4Touch.Build(scene, l4, answers.Find("Answer_Yes").GameObject, answers.Find("Answer_No").GameObject);
+        Level4Touches.Build(scene, l4, answers.Find("Answer_Yes").GameObject, answers.Find("Answer_No").GameObject);
     }
 
     /// <summary>Turns a point so its face looks along <paramref name="face"/> (a point's face looks along its -z).</summary>

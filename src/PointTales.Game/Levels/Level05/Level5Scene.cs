@@ -82,7 +82,7 @@ public static class Level5Scene
         var hints = Ui.Canvas(scene, "Tap Hints", 6);
         l5.touch_Buttons_1 = Hint(hints, "touch_Buttons_1", Label("tap_points"));
         l5.touch_Buttons_2 = Hint(hints, "touch_Buttons_2", Label("tap_off_line"));
-        Level5Touch.Build(scene, l5, lineTask.Find("Track"));
+        Level5Touches.Build(scene, l5, lineTask.Find("Track"));
     }
 
     /// <summary>

@@ -51,6 +51,6 @@ public static class Level6Scene
         l6.linedot2 = dot2;
         l6.UI_Dogru_Parcasi = words;
         l6.UI_geometric_Symbols = Level6Places.Symbols(scene);
-        Level6Touch.Build(l6);
+        Level6Touches.Build(l6);
     }
 }

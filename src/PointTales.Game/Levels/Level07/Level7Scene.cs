@@ -51,7 +51,7 @@ public static class Level7Scene
         l7.visualObjects = Level7Pictures.Board(scene);
         var camRight = MathX.Rotate(MathX.Euler(Anm_level_7.Poses.BlueHighRot), Vector3.UnitX);
         l7.visualObjects2 = Level7Pictures.StandingSegment(scene, SegmentFoot, camRight, 0.9f);
-        Level7Touch.Build(l7);
+        Level7Touches.Build(l7);
     }
 
     /// <summary>A point sitting on its mushroom, its face turned towards the cameras that look at it.</summary>

@@ -8,7 +8,7 @@ namespace PointTales.Game.Levels.Level06;
 /// passes them, and so do the friends while they talk; the segment flashes and slides and its
 /// end dots ring; the purple point's line, ray and segment flash and slide in their turn.
 /// </summary>
-public static class Level6Touch
+public static class Level6Touches
 {
     public static void Build(Anm_Level_6 l6)
     {

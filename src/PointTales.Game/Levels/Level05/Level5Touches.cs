@@ -9,7 +9,7 @@ namespace PointTales.Game.Levels.Level05;
 /// way; a row of stars fills as points join the queue (one star for every three) and as points
 /// step onto the line; and a task left alone is asked again with a hand at a point to tap.
 /// </summary>
-public static class Level5Touch
+public static class Level5Touches
 {
     /// <summary>Points queued for each star of the queue's row.</summary>
     public const int PointsPerStar = 3;

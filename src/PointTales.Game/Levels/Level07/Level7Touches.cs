@@ -8,7 +8,7 @@ namespace PointTales.Game.Levels.Level07;
 /// (not behind the board); on the board the line, the ladybird, A and B, the segment and the
 /// ruler ring in the steps that show them; the standing segment's ends ring.
 /// </summary>
-public static class Level7Touch
+public static class Level7Touches
 {
     public static void Build(Anm_level_7 l7)
     {

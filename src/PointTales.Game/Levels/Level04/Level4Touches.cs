@@ -8,7 +8,7 @@ namespace PointTales.Game.Levels.Level04;
 /// touched while its setting is on screen; on the drawing card the line and the two points ring;
 /// and the question, left unanswered, is asked again with a hand at the answers.
 /// </summary>
-public static class Level4Touch
+public static class Level4Touches
 {
     public static void Build(Scene scene, Anm_Level_4 l4, GameObject answerYes, GameObject answerNo)
     {
